@@ -1,0 +1,31 @@
+namespace Scrawlkin.Engine.Core;
+
+public sealed record EngineOptions
+{
+    /// <summary>Where the settings and the log file live; none keeps settings in memory and logs to the console only.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the engine's random generator; none picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Wall-clock seconds since start-up; none makes real time follow the loop's unscaled time.</summary>
+    public Func<double>? Realtime { get; init; }
+
+    /// <summary>$XDG_DATA_HOME/scrawlkin, else ~/.local/share/scrawlkin.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "scrawlkin");
+    }
+}

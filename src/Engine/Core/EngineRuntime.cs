@@ -1,0 +1,169 @@
+using R3;
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Reactive;
+using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.Scenes;
+using Scrawlkin.Engine.Storage;
+using Scrawlkin.Engine.Tasks;
+using Scrawlkin.Engine.Tweens;
+
+namespace Scrawlkin.Engine.Core;
+
+/// <summary>
+/// Everything one run of the engine owns: the clock and loop, the objects and scenes, async waits, tweens,
+/// the R3 providers, random, settings, resources and the log. One runtime is current at a time; the static
+/// facades (Log, Time, Screen, GameRandom, GameSettings, GameResources) and the scene graph use it.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    public const string SettingsFileName = "settings.json";
+    public const string LogFileName = "scrawlkin.log";
+
+    private static EngineRuntime? _current;
+    private static int _unobservedHandlerInstalled;
+
+    private readonly FileLogSink? _fileLog;
+    private bool _quitRequested;
+
+    public EngineRuntime(EngineOptions options)
+    {
+        Options = options;
+        Logger = new Logger();
+        if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
+        if (options.DataDirectory is { } dataDirectory)
+        {
+            _fileLog = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+            Logger.AddSink(_fileLog);
+        }
+
+        Time = new GameTime(options.Realtime);
+        Screen = new ScreenSize(options.ScreenWidth, options.ScreenHeight);
+        Random = new RandomGenerator(options.Seed ?? Environment.TickCount);
+        Layers = new Layers();
+        Settings = new SettingsStore(options.DataDirectory is { } dir ? Path.Combine(dir, SettingsFileName) : null, Logger);
+        Resources = new ResourceRegistry(options.AssetsDirectory);
+        Objects = new ObjectWorld(this, Logger);
+        Scenes = new SceneManager(Objects, Logger);
+        Context = new FrameSynchronizationContext(Logger);
+        Waits = new FrameWaitRunner();
+        UpdateFrames = new EngineFrameProvider(Time);
+        LateUpdateFrames = new EngineFrameProvider(Time);
+        TimeProvider = new GameTimeProvider(Time);
+        Tweens = new TweenRunner(Time);
+
+        Loop = new FrameLoop(Time, EndOfFrame);
+        Loop.Add(FramePhase.Update, Objects.UpdateSystem);
+        Loop.Add(FramePhase.Update, UpdateFrames);
+        Loop.Add(FramePhase.Update, TimeProvider);
+        Loop.Add(FramePhase.Update, new PhaseSystem(Tweens.Update));
+        Loop.Add(FramePhase.AsyncContinuations, Waits);
+        Loop.Add(FramePhase.AsyncContinuations, Context);
+        Loop.Add(FramePhase.LateUpdate, Objects.LateUpdateSystem);
+        Loop.Add(FramePhase.LateUpdate, LateUpdateFrames);
+
+        MakeCurrent();
+    }
+
+    public static EngineRuntime? Current => _current;
+
+    public static EngineRuntime Require() =>
+        _current ?? throw new InvalidOperationException("No engine runtime is running");
+
+    public EngineOptions Options { get; }
+
+    public Logger Logger { get; }
+
+    public GameTime Time { get; }
+
+    public ScreenSize Screen { get; }
+
+    public RandomGenerator Random { get; }
+
+    public Layers Layers { get; }
+
+    public SettingsStore Settings { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public ObjectWorld Objects { get; }
+
+    public SceneManager Scenes { get; }
+
+    public FrameLoop Loop { get; }
+
+    public FrameSynchronizationContext Context { get; }
+
+    internal FrameWaitRunner Waits { get; }
+
+    /// <summary>R3's default frame provider: ticks in the update phase.</summary>
+    public EngineFrameProvider UpdateFrames { get; }
+
+    public EngineFrameProvider LateUpdateFrames { get; }
+
+    /// <summary>R3's default time provider: scaled game time.</summary>
+    public GameTimeProvider TimeProvider { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public bool IsQuitRequested => _quitRequested;
+
+    public bool HasQuit { get; private set; }
+
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        if (HasQuit) throw new InvalidOperationException("The application has quit");
+        if (_current != this || SynchronizationContext.Current != Context) MakeCurrent();
+        Loop.RunFrame(unscaledDeltaTime);
+    }
+
+    /// <summary>Asks the application to quit at the end of the current frame.</summary>
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>
+    /// Quits now: sends the quit notice to every behaviour, destroys every object, saves the settings.
+    /// Running it again does nothing.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Objects.NotifyQuit();
+        Objects.DestroyScene(Scenes.ActiveScene);
+        Objects.DestroyScene(Scenes.PersistentScene);
+        Settings.Save();
+        _fileLog?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (_current != this) return;
+        _current = null;
+        if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);
+    }
+
+    private void EndOfFrame()
+    {
+        Objects.ProcessDestroys();
+        Scenes.ProcessPendingLoads();
+        if (_quitRequested) Shutdown();
+    }
+
+    private void MakeCurrent()
+    {
+        _current = this;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        ObservableSystem.DefaultFrameProvider = UpdateFrames;
+        ObservableSystem.DefaultTimeProvider = TimeProvider;
+        ObservableSystem.RegisterUnhandledExceptionHandler(static exception => Log.Error($"Unhandled failure in a reactive stream: {exception}"));
+        if (Interlocked.Exchange(ref _unobservedHandlerInstalled, 1) == 0)
+        {
+            TaskScheduler.UnobservedTaskException += static (_, args) =>
+            {
+                DiscardedTaskExtensions.ReportFailure(args.Exception.InnerExceptions.Count == 1 ? args.Exception.InnerException! : args.Exception);
+                args.SetObserved();
+            };
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Scrawlkin.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

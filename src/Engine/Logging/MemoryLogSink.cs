@@ -1,0 +1,19 @@
+namespace Scrawlkin.Engine.Logging;
+
+/// <summary>Keeps every line in memory so tests can check the exact texts that were logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<LogEntry> _entries = new();
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    public void Write(in LogEntry entry) => _entries.Add(entry);
+
+    public IReadOnlyList<string> Messages(LogLevel level) =>
+        _entries.Where(e => e.Level == level).Select(e => e.Message).ToList();
+
+    public bool Contains(LogLevel level, string message) =>
+        _entries.Any(e => e.Level == level && e.Message == message);
+
+    public void Clear() => _entries.Clear();
+}

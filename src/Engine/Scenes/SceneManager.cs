@@ -1,0 +1,97 @@
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
+
+namespace Scrawlkin.Engine.Scenes;
+
+/// <summary>
+/// Scenes are built by code and registered by name. Loading one replaces the active scene at the end
+/// of the frame; objects kept across scene loads stay in the persistent scene.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Dictionary<string, Action> _builders = new(StringComparer.Ordinal);
+    private readonly List<SceneHandle> _pendingLoads = new();
+    private readonly ObjectWorld _world;
+    private readonly Logger _log;
+
+    internal SceneManager(ObjectWorld world, Logger log)
+    {
+        _world = world;
+        _log = log;
+        PersistentScene = new SceneHandle("Persistent", world, isValid: true, isPersistent: true) { IsLoaded = true };
+        ActiveScene = new SceneHandle("Untitled", world, isValid: true) { IsLoaded = true };
+    }
+
+    /// <summary>The scene that new root objects go to.</summary>
+    public SceneHandle ActiveScene { get; private set; }
+
+    public SceneHandle PersistentScene { get; }
+
+    /// <summary>Raised after a scene has been built and woken.</summary>
+    public event Action<SceneHandle>? SceneLoaded;
+
+    /// <param name="build">Creates the scene's objects; they go into the scene being built.</param>
+    public void Register(string name, Action build) => _builders[name] = build;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>
+    /// Replaces the active scene (single mode) at the end of this frame. Returns at once with a handle
+    /// that is valid but not yet loaded; an unknown name logs an error and returns a handle that stays invalid.
+    /// </summary>
+    public SceneHandle LoadScene(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _log.Error($"Scene '{name}' cannot be loaded: no scene of that name is registered");
+            return new SceneHandle(name, _world, isValid: false);
+        }
+        var handle = new SceneHandle(name, _world, isValid: true);
+        _pendingLoads.Add(handle);
+        return handle;
+    }
+
+    /// <summary>Loads a scene right now, as the application does with its first scene before the first frame.</summary>
+    public SceneHandle LoadSceneImmediately(string name)
+    {
+        var handle = LoadScene(name);
+        if (handle.IsValid)
+        {
+            _pendingLoads.Remove(handle);
+            Build(handle);
+        }
+        return handle;
+    }
+
+    internal IEnumerable<SceneHandle> LoadedScenes()
+    {
+        yield return ActiveScene;
+        yield return PersistentScene;
+    }
+
+    internal void ProcessPendingLoads()
+    {
+        for (var i = 0; i < _pendingLoads.Count; i++) Build(_pendingLoads[i]);
+        _pendingLoads.Clear();
+    }
+
+    private void Build(SceneHandle handle)
+    {
+        _world.DestroyScene(ActiveScene);
+        ActiveScene.IsLoaded = false;
+        ActiveScene = handle;
+        handle.IsBuilding = true;
+        try
+        {
+            _builders[handle.Name]();
+        }
+        catch (Exception exception)
+        {
+            _log.Error($"Building scene '{handle.Name}' failed: {exception}");
+        }
+        handle.IsBuilding = false;
+        foreach (var root in handle.Roots.ToArray()) _world.WakeSubtree(root);
+        handle.IsLoaded = true;
+        SceneLoaded?.Invoke(handle);
+    }
+}

@@ -1,0 +1,27 @@
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Loop;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Scrawlkin.Engine.Tests;
+
+/// <summary>A headless runtime with a seeded random generator, in-memory settings and a log that tests can read.</summary>
+public sealed class EngineHost : IDisposable
+{
+    public EngineHost(int seed = 1, string? dataDirectory = null)
+    {
+        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false, DataDirectory = dataDirectory });
+        Log = new MemoryLogSink();
+        Runtime.Logger.AddSink(Log);
+        Driver = new HeadlessDriver(Runtime);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public HeadlessDriver Driver { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public void Dispose() => Runtime.Dispose();
+}
