@@ -24,6 +24,7 @@ public sealed class EngineRuntime : IDisposable
     private static int _unobservedHandlerInstalled;
 
     private readonly FileLogSink? _fileLog;
+    private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
     private bool _quitRequested;
 
     public EngineRuntime(EngineOptions options)
@@ -57,8 +58,9 @@ public sealed class EngineRuntime : IDisposable
         Loop.Add(FramePhase.Update, UpdateFrames);
         Loop.Add(FramePhase.Update, TimeProvider);
         Loop.Add(FramePhase.Update, new PhaseSystem(Tweens.Update));
-        Loop.Add(FramePhase.AsyncContinuations, Waits);
+        // Posted work first: whatever the waits' continuations post then runs next frame, like any yield.
         Loop.Add(FramePhase.AsyncContinuations, Context);
+        Loop.Add(FramePhase.AsyncContinuations, Waits);
         Loop.Add(FramePhase.LateUpdate, Objects.LateUpdateSystem);
         Loop.Add(FramePhase.LateUpdate, LateUpdateFrames);
 
@@ -67,8 +69,17 @@ public sealed class EngineRuntime : IDisposable
 
     public static EngineRuntime? Current => _current;
 
-    public static EngineRuntime Require() =>
-        _current ?? throw new InvalidOperationException("No engine runtime is running");
+    /// <summary>
+    /// The current runtime. On the main thread this also makes sure the frame context is current, so code
+    /// started outside the loop (a test body, start-up) still resumes its awaits inside the loop.
+    /// </summary>
+    public static EngineRuntime Require()
+    {
+        var runtime = _current ?? throw new InvalidOperationException("No engine runtime is running");
+        if (SynchronizationContext.Current != runtime.Context && Environment.CurrentManagedThreadId == runtime._mainThreadId)
+            SynchronizationContext.SetSynchronizationContext(runtime.Context);
+        return runtime;
+    }
 
     public EngineOptions Options { get; }
 

@@ -1,0 +1,108 @@
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Tests.Core;
+
+namespace Scrawlkin.Engine.Tests.Scenes;
+
+public class SceneManagerTests : IDisposable
+{
+    private readonly EngineHost _host = new();
+    private readonly Journal _journal = new();
+    private int _builds;
+
+    public SceneManagerTests()
+    {
+        Journal.Current = _journal;
+        _host.Runtime.Scenes.Register("Stage", () =>
+        {
+            _builds++;
+            var entry = new SceneObject("Entry") { Tag = "Scene" };
+            entry.AddComponent<RecordingBehaviour>();
+            var hidden = new SceneObject("Hidden", entry.Transform) { Tag = "Scene" };
+            hidden.SetActive(false);
+            hidden.AddComponent<RecordingBehaviour>();
+        });
+    }
+
+    public void Dispose()
+    {
+        Journal.Current = null;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void A_load_completes_on_a_later_frame_and_replaces_everything_but_persistent_objects()
+    {
+        var old = new SceneObject("Old");
+        old.AddComponent<RecordingBehaviour>();
+        var keeper = new SceneObject("Keeper");
+        var keptChild = new SceneObject("KeptChild", keeper.Transform);
+        keeper.KeepAcrossSceneLoads();
+        _journal.Clear();
+
+        var handle = _host.Runtime.Scenes.LoadScene("Stage");
+        Assert.True(handle.IsValid);
+        Assert.False(handle.IsLoaded);
+        Assert.True(old.IsAlive);
+
+        _host.Driver.RunFrames(1);
+
+        Assert.True(handle.IsLoaded);
+        Assert.Same(handle, _host.Runtime.Scenes.ActiveScene);
+        Assert.False(old.IsAlive);
+        Assert.True(keeper.IsAlive && keptChild.IsAlive && keptChild.IsPersistent);
+        // Old objects go first; the new scene's objects wake only after the whole scene is built.
+        Assert.Equal(new[] { "1:Old.OnDisable", "1:Old.OnDestroy", "1:Entry.Awake", "1:Entry.OnEnable" },
+            _journal.Entries.SkipWhile(e => e != "1:Old.OnDisable"));
+
+        _host.Runtime.Scenes.LoadScene("Stage");
+        _host.Driver.RunFrames(1);
+        Assert.Equal(2, _builds);
+        Assert.Single(_host.Runtime.Scenes.ActiveScene.RootObjects);
+        Assert.True(keeper.IsAlive);
+    }
+
+    [Fact]
+    public void Finding_by_tag_sees_active_objects_and_by_type_optionally_inactive_ones_in_every_loaded_scene()
+    {
+        _host.Runtime.Scenes.LoadSceneImmediately("Stage");
+        var persistent = new SceneObject("Persistent");
+        persistent.AddComponent<RecordingBehaviour>();
+        persistent.KeepAcrossSceneLoads();
+
+        Assert.Equal("Entry", SceneObject.FindWithTag("Scene")!.Name);
+        Assert.Null(SceneObject.FindWithTag("Missing"));
+        Assert.Equal(new[] { "Entry", "Persistent" }, SceneObject.FindObjectsOfType<RecordingBehaviour>().Select(b => b.Name));
+        Assert.Equal(new[] { "Entry", "Hidden", "Persistent" }, SceneObject.FindObjectsOfType<RecordingBehaviour>(includeInactive: true).Select(b => b.Name));
+    }
+
+    [Fact]
+    public void An_unregistered_scene_gives_a_handle_that_never_becomes_valid()
+    {
+        var handle = _host.Runtime.Scenes.LoadScene("Nowhere");
+        _host.Driver.RunFrames(2);
+
+        Assert.False(handle.IsValid);
+        Assert.False(handle.IsLoaded);
+        Assert.Contains("Scene 'Nowhere' cannot be loaded: no scene of that name is registered", _host.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Quitting_notifies_every_awoken_behaviour_then_destroys_everything()
+    {
+        _host.Runtime.Scenes.LoadSceneImmediately("Stage");
+        _host.Driver.RunFrames(1);
+        _journal.Clear();
+
+        _host.Runtime.RequestQuit();
+        _host.Driver.RunFrames(5);
+
+        Assert.True(_host.Runtime.HasQuit);
+        Assert.Equal(new[]
+        {
+            "2:Entry.Update", "2:Entry.LateUpdate",
+            "2:Entry.OnApplicationQuit",
+            "2:Entry.OnDisable", "2:Entry.OnDestroy",
+        }, _journal.Entries);
+    }
+}
