@@ -1,0 +1,8 @@
+namespace Scrawlkin.Engine.Tweens;
+
+internal enum TweenState
+{
+    Running,
+    Completed,
+    Killed,
+}
