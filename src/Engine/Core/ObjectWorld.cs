@@ -213,7 +213,7 @@ public sealed class ObjectWorld
     /// <summary>Puts a freshly copied tree into the world, under a parent or at the root of the active scene, and wakes it.</summary>
     internal void Place(SceneObject copy, Transform? parent, bool worldPositionStays)
     {
-        var scene = parent?.SceneObject.Scene ?? Runtime.Scenes.ActiveScene;
+        var scene = parent is not null ? parent.SceneObject.Scene : Runtime.Scenes.ActiveScene;
         copy.SetSceneRecursively(scene);
         if (scene is null) // a copy made into a template
         {

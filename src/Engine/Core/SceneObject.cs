@@ -172,6 +172,8 @@ public sealed class SceneObject
         root.Scene.Roots.Remove(root);
         persistent.Roots.Add(root);
         root.SetSceneRecursively(persistent);
+        // An object taken out of a scene still being built would otherwise miss that scene's wake-up.
+        root.World?.WakeSubtree(root);
     }
 
     /// <summary>Destroys the object, its components and its children at the end of the frame.</summary>

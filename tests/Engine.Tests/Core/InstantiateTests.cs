@@ -96,6 +96,21 @@ public class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_made_under_a_template_stays_part_of_that_template()
+    {
+        var template = SceneObject.CreateTemplate("Root");
+        var part = SceneObject.CreateTemplate("Part");
+        part.AddComponent<Wiring>();
+
+        var copy = SceneObject.Instantiate(part, template.Transform);
+
+        Assert.True(copy.IsTemplate);
+        Assert.Same(template.Transform, copy.Transform.Parent);
+        Assert.Equal(0, copy.GetComponent<Wiring>()!.AwakeCount);
+        Assert.DoesNotContain(copy, _host.Runtime.Scenes.ActiveScene.RootObjects);
+    }
+
+    [Fact]
     public void Instantiating_a_component_returns_the_copy_of_that_component()
     {
         var template = SceneObject.CreateTemplate("Root");
