@@ -1,0 +1,126 @@
+using System.Globalization;
+using Scrawlkin.Engine.Logging;
+
+namespace Scrawlkin.Engine.Storage;
+
+/// <summary>
+/// Integers and texts by key, persisted as one JSON object. Changes stay in memory until <see cref="Save"/>.
+/// Entries the game cannot read are kept as they were, so no saved progress is ever dropped.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly string? _filePath;
+    private readonly Logger _log;
+    private OrderedDictionary<string, SettingValue> _entries = new(StringComparer.Ordinal);
+    private bool _changedSinceSave;
+
+    // Set when the existing file could neither be read nor moved aside; writing over it would destroy progress.
+    private bool _mustNotOverwriteFile;
+
+    /// <param name="filePath">The settings file, or null to keep everything in memory only.</param>
+    public SettingsStore(string? filePath, Logger log)
+    {
+        _log = log;
+        if (filePath is null) return;
+        _filePath = Path.GetFullPath(filePath);
+        Load(_filePath);
+    }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!_entries.TryGetValue(key, out var value)) return defaultValue;
+        if (value.Kind == SettingKind.Integer) return value.Integer;
+        WarnWrongType(key, value, SettingTypeNames.Integer, defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        if (!_entries.TryGetValue(key, out var value)) return defaultValue;
+        if (value.Kind == SettingKind.Text) return value.Text;
+        WarnWrongType(key, value, SettingTypeNames.Text, $"\"{defaultValue}\"");
+        return defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Put(key, SettingValue.FromInteger(value));
+
+    public void SetString(string key, string value) => Put(key, SettingValue.FromText(value));
+
+    /// <summary>True for any stored entry, including one of a type the game cannot read.</summary>
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(key)) _changedSinceSave = true;
+    }
+
+    /// <summary>Writes all entries to the file if anything changed. Failures are logged, never thrown.</summary>
+    public void Save()
+    {
+        if (_filePath is null || !_changedSinceSave) return;
+        if (_mustNotOverwriteFile)
+        {
+            _log.Error($"Settings not saved: {_filePath} could not be read or moved aside, and writing would destroy it. The values stay in memory.");
+            return;
+        }
+
+        try
+        {
+            AtomicFile.Replace(_filePath, SettingsJson.Serialize(_entries));
+            _changedSinceSave = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings not saved to {_filePath} ({e.Message}); the values stay in memory and the previous file is unchanged.");
+        }
+    }
+
+    private void Put(string key, SettingValue value)
+    {
+        if (_entries.TryGetValue(key, out var current) && current == value) return;
+        _entries[key] = value;
+        _changedSinceSave = true;
+    }
+
+    private void WarnWrongType(string key, SettingValue stored, string requested, string defaultText) =>
+        _log.Warning($"Setting \"{key}\" holds {stored.Description}, not {requested}; using the default {defaultText}.");
+
+    private void Load(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, $"it could not be read ({e.Message})");
+            return;
+        }
+
+        if (SettingsJson.TryParse(bytes, out var entries, out var problem))
+            _entries = entries;
+        else
+            SetAside(path, problem);
+    }
+
+    private void SetAside(string path, string problem)
+    {
+        try
+        {
+            var asidePath = UnreadableFile.MoveAside(path);
+            _log.Warning($"Settings file {path} is unreadable: {problem}. Moved it to {asidePath} and started from defaults.");
+            // So the next save puts a fresh, readable file at the normal path.
+            _changedSinceSave = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _mustNotOverwriteFile = true;
+            _log.Error($"Settings file {path} is unreadable: {problem}. Moving it aside failed ({e.Message}); using defaults and leaving the file untouched.");
+        }
+    }
+}
