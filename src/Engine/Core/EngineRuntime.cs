@@ -25,7 +25,7 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly FileLogSink? _fileLog;
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
-    private bool _quitRequested;
+    private volatile bool _quitRequested;
 
     public EngineRuntime(EngineOptions options)
     {
@@ -128,7 +128,7 @@ public sealed class EngineRuntime : IDisposable
         Loop.RunFrame(unscaledDeltaTime);
     }
 
-    /// <summary>Asks the application to quit at the end of the current frame.</summary>
+    /// <summary>Asks the application to quit at the end of the current frame. Safe from any thread (signal handlers).</summary>
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>
@@ -143,12 +143,12 @@ public sealed class EngineRuntime : IDisposable
         Objects.DestroyScene(Scenes.ActiveScene);
         Objects.DestroyScene(Scenes.PersistentScene);
         Settings.Save();
-        _fileLog?.Dispose();
     }
 
     public void Dispose()
     {
         Shutdown();
+        _fileLog?.Dispose();
         if (_current != this) return;
         _current = null;
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);

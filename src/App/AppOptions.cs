@@ -1,0 +1,19 @@
+namespace Scrawlkin.App;
+
+/// <summary>What the command line asked for; anything not given is left to the engine's defaults.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public (int Width, int Height)? Size { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

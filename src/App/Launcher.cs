@@ -1,0 +1,74 @@
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Raylib;
+
+namespace Scrawlkin.App;
+
+/// <summary>Builds the engine from the options and runs it headless or in a window.</summary>
+internal static class Launcher
+{
+    public const string WindowTitle = "Scrawlkin";
+
+    public static int Run(AppOptions options)
+    {
+        try
+        {
+            if (options.Headless) RunHeadless(options);
+            else RunInWindow(options);
+            return ExitCode.Success;
+        }
+        // The filter logs before the runtime is disposed, so the failure still reaches its log file.
+        catch (Exception failure) when (LogFailure(failure))
+        {
+            return ExitCode.Failure;
+        }
+    }
+
+    private static void RunHeadless(AppOptions options)
+    {
+        using var runtime = new EngineRuntime(EngineOptionsFor(options));
+        using var signals = new QuitSignals(runtime);
+        LogStart(runtime, "headless");
+        // Without a frame limit this runs until the game itself quits.
+        new HeadlessDriver(runtime).RunFrames(options.Frames ?? int.MaxValue);
+        runtime.Logger.Info($"Scrawlkin quitting after {runtime.Time.FrameCount} frames");
+        runtime.Shutdown();
+    }
+
+    private static void RunInWindow(AppOptions options)
+    {
+        var engineOptions = EngineOptionsFor(options);
+        var host = new RaylibWindowHost(new WindowSettings(
+            WindowTitle, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Frames, options.ScreenshotPath));
+        using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
+        using var signals = new QuitSignals(runtime);
+        LogStart(runtime, "window");
+        host.Run(runtime);
+    }
+
+    private static EngineOptions EngineOptionsFor(AppOptions options)
+    {
+        var engineOptions = new EngineOptions
+        {
+            DataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory()),
+            Seed = options.Seed,
+        };
+        return options.Size is var (width, height)
+            ? engineOptions with { ScreenWidth = width, ScreenHeight = height }
+            : engineOptions;
+    }
+
+    private static void LogStart(EngineRuntime runtime, string mode)
+    {
+        var options = runtime.Options;
+        var seed = options.Seed is { } value ? $", seed {value}" : "";
+        runtime.Logger.Info($"Scrawlkin starting ({mode}, {options.ScreenWidth}x{options.ScreenHeight}{seed}, data in {options.DataDirectory})");
+    }
+
+    private static bool LogFailure(Exception failure)
+    {
+        Log.Error($"Scrawlkin stopped by an unexpected failure: {failure}");
+        return true;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Scrawlkin.App;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Scrawlkin: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCode.Usage;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return ExitCode.Success;
+        }
+
+        return Launcher.Run(options);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Scrawlkin.Engine.Raylib;
+
+public readonly record struct ImageSummary(int Width, int Height, int DistinctColors);

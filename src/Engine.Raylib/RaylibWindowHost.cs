@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Loop;
+using static Raylib_cs.Raylib;
+
+namespace Scrawlkin.Engine.Raylib;
+
+/// <summary>Runs the engine in a desktop window: one engine frame per displayed frame, drawn in the render phase.</summary>
+public sealed class RaylibWindowHost
+{
+    public const int TargetFramesPerSecond = 60;
+
+    // A hitch (dragging the window, a debugger pause) must not hand the game one huge step.
+    public const float MaxFrameDelta = 0.1f;
+
+    private readonly WindowSettings _settings;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    public RaylibWindowHost(WindowSettings settings)
+    {
+        if (settings.FrameLimit < 1) throw new ArgumentOutOfRangeException(nameof(settings), settings.FrameLimit, "The frame limit must be at least 1");
+        if (settings.ScreenshotPath is not null && settings.FrameLimit is null)
+            throw new ArgumentException("A screenshot is taken of the last frame, so it needs a frame limit", nameof(settings));
+        _settings = settings;
+    }
+
+    /// <summary>Wall-clock seconds since the host was made: the runtime's <see cref="EngineOptions.Realtime"/>.</summary>
+    public double RealtimeSinceStartup() => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>Opens the window and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
+    public void Run(EngineRuntime runtime)
+    {
+        OpenWindow();
+        var renderer = new WindowRenderer(runtime);
+        runtime.Loop.Add(FramePhase.Render, renderer);
+        try
+        {
+            var frames = RunFrames(runtime, renderer);
+            runtime.Logger.Info($"Window host quitting after {frames} frames");
+            runtime.Shutdown();
+        }
+        finally
+        {
+            runtime.Loop.Remove(FramePhase.Render, renderer);
+            CloseWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
+        if (OperatingSystem.IsLinux() && !X11Display.IsReachable())
+            throw new InvalidOperationException($"Could not open a window: no X display at DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}' (use --headless, or run under xvfb-run)");
+        RaylibLog.WarningsAndErrorsOnly();
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3");
+        SetTargetFPS(TargetFramesPerSecond);
+        // Only closing the window quits; the Escape key belongs to the game.
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    private int RunFrames(EngineRuntime runtime, WindowRenderer renderer)
+    {
+        var frames = 0;
+        while (!runtime.HasQuit && !WindowShouldClose())
+        {
+            var isLastFrame = frames + 1 == _settings.FrameLimit;
+            if (isLastFrame && _settings.ScreenshotPath is { } path) renderer.CaptureNextFrame(path);
+            FollowWindowSize(runtime.Screen);
+            runtime.RunFrame(Math.Min(GetFrameTime(), MaxFrameDelta));
+            frames++;
+            if (isLastFrame) break;
+        }
+        return frames;
+    }
+
+    private static void FollowWindowSize(ScreenSize screen)
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        // A minimised window reports no size; the game keeps the last real one.
+        if (width <= 0 || height <= 0 || (width == screen.Width && height == screen.Height)) return;
+        screen.Resize(width, height);
+    }
+}

@@ -1,0 +1,56 @@
+namespace Scrawlkin.App.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], AppOptions> GoodLines => new()
+    {
+        { [], new AppOptions() },
+        { ["--headless", "--frames", "600"], new AppOptions { Headless = true, Frames = 600 } },
+        { ["--data-dir", "/tmp/my saves", "--seed", "-42"], new AppOptions { DataDirectory = "/tmp/my saves", Seed = -42 } },
+        { ["--seed", "2147483647"], new AppOptions { Seed = int.MaxValue } },
+        { ["--size", "1x2"], new AppOptions { Size = (1, 2) } },
+        { ["--size", "720X1280"], new AppOptions { Size = (720, 1280) } },
+        { ["--frames", "30", "--screenshot", "out/shot.PNG"], new AppOptions { Frames = 30, ScreenshotPath = "out/shot.PNG" } },
+        { ["--help"], new AppOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void ParsesGoodLines(string[] args, AppOptions expected)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("unknown option --bogus", "--bogus")]
+    [InlineData("unknown option -h", "-h")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames needs a number of frames", "--frames")]
+    [InlineData("--frames needs a number of frames", "--frames", "--headless")]
+    [InlineData("--frames needs a whole number of at least 1, not 'x'", "--frames", "x")]
+    [InlineData("not '0'", "--frames", "0")]
+    [InlineData("not '-3'", "--frames", "-3")]
+    [InlineData("not '1.5'", "--frames", "1.5")]
+    [InlineData("not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
+    [InlineData("--data-dir needs a directory", "--data-dir")]
+    [InlineData("--data-dir needs a directory", "--data-dir", "")]
+    [InlineData("--seed needs an integer", "--seed")]
+    [InlineData("--seed needs an integer from -2147483648 to 2147483647, not 'abc'", "--seed", "abc")]
+    [InlineData("not '2147483648'", "--seed", "2147483648")]
+    [InlineData("--size needs WIDTHxHEIGHT in pixels, both at least 1, such as 540x960; not '540'", "--size", "540")]
+    [InlineData("not '0x960'", "--size", "0x960")]
+    [InlineData("not '540x'", "--size", "540x")]
+    [InlineData("not '1x2x3'", "--size", "1x2x3")]
+    [InlineData("not '-5x10'", "--size", "-5x10")]
+    [InlineData("--screenshot saves a PNG, so it needs a file name ending in .png, not 'shot.jpg'", "--frames", "1", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs a window, so it cannot be used with --headless", "--headless", "--frames", "1", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
+    public void RejectsBadLinesNamingTheProblem(string expectedError, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out var options, out var error));
+        Assert.Null(options);
+        Assert.Contains(expectedError, error);
+    }
+}

@@ -1,0 +1,76 @@
+using Scrawlkin.Engine.Core;
+
+namespace Scrawlkin.App.Tests;
+
+/// <summary>Program.Main in-process, with the console captured.</summary>
+public sealed class ProgramTests
+{
+    [Fact]
+    public void HeadlessRunQuitsNormallyAndLeavesItsLogInTheDataDirectory()
+    {
+        using var data = new TempDirectory();
+
+        var (exitCode, _, errors) = RunMain("--headless", "--frames", "600", "--data-dir", data.Path, "--seed", "7");
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", errors);
+        var log = File.ReadAllText(data.File(EngineRuntime.LogFileName));
+        Assert.Contains($"Scrawlkin starting (headless, 540x960, seed 7, data in {data.Path})", log);
+        Assert.Contains("quitting after 600 frames", log);
+        Assert.Null(EngineRuntime.Current);
+    }
+
+    [Theory]
+    [InlineData("unknown option --bogus", "--bogus")]
+    [InlineData("not 'x'", "--headless", "--frames", "x")]
+    public void BadCommandLineExitsWithUsageOnStandardError(string expectedError, params string[] args)
+    {
+        var (exitCode, output, errors) = RunMain(args);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        Assert.Contains(expectedError, errors);
+        Assert.Contains(CommandLine.Usage, errors);
+    }
+
+    [Fact]
+    public void HelpPrintsUsageAndExitsZero()
+    {
+        var (exitCode, output, errors) = RunMain("--help");
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains(CommandLine.Usage, output);
+        Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void FailureToStartIsLoggedAsAnErrorAndExitsOne()
+    {
+        using var data = new TempDirectory();
+        var notADirectory = data.File("occupied");
+        File.WriteAllText(notADirectory, "a file where the data directory should be");
+
+        var (exitCode, _, errors) = RunMain("--headless", "--frames", "1", "--data-dir", notADirectory);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("ERROR Scrawlkin stopped by an unexpected failure: System.IO.IOException", errors);
+        Assert.Null(EngineRuntime.Current);
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunMain(params string[] args)
+    {
+        TextWriter originalOut = Console.Out, originalError = Console.Error;
+        using StringWriter output = new(), errors = new();
+        Console.SetOut(output);
+        Console.SetError(errors);
+        try
+        {
+            return (Program.Main(args), output.ToString(), errors.ToString());
+        }
+        finally
+        {
+            Console.SetOut(originalOut);
+            Console.SetError(originalError);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Raylib;
+
+namespace Scrawlkin.App.Tests;
+
+/// <summary>The built app opens a real window in a child process, so a native crash cannot take the test run down.</summary>
+public sealed class WindowTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [WindowFact]
+    public void WindowRunSavesItsLastFrameAsAScreenshotAndQuitsNormally()
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("shots/shot.png");
+
+        var (exitCode, output) = RunApp("--frames", "30", "--screenshot", shot, "--data-dir", data.Path);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        Assert.Equal((540, 960), PngHeader.ReadSize(shot));
+        var image = ImageFile.Inspect(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColors > 1, "the screenshot is one flat colour");
+        var log = File.ReadAllText(data.File(EngineRuntime.LogFileName));
+        Assert.Contains("Scrawlkin starting (window, 540x960", log);
+        Assert.Contains("quitting after 30 frames", log);
+    }
+
+    private static (int ExitCode, string Output) RunApp(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Scrawlkin.App.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+
+        using var app = Process.Start(start)!;
+        var output = app.StandardOutput.ReadToEndAsync();
+        var errors = app.StandardError.ReadToEndAsync();
+        if (!app.WaitForExit(Timeout))
+        {
+            app.Kill(entireProcessTree: true);
+            Assert.Fail($"The app was still running after {Timeout.TotalSeconds} s");
+        }
+        return (app.ExitCode, output.Result + errors.Result);
+    }
+}
