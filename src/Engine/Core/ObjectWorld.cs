@@ -244,20 +244,20 @@ public sealed class ObjectWorld
             if (behaviour.Awoken && !behaviour.Destroyed) Invoke(behaviour, HookKind.OnApplicationQuit);
     }
 
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag, bool includeInactive)
     {
         foreach (var scene in Runtime.Scenes.LoadedScenes())
-            foreach (var root in scene.Roots.ToArray())
-                if (FindWithTag(root, tag) is { } found) return found;
+            foreach (var root in scene.Roots)
+                if (FindWithTag(root, tag, includeInactive) is { } found) return found;
         return null;
     }
 
-    private static SceneObject? FindWithTag(SceneObject sceneObject, string tag)
+    private static SceneObject? FindWithTag(SceneObject sceneObject, string tag, bool includeInactive)
     {
-        if (!sceneObject.ActiveInHierarchy) return null;
+        if (!includeInactive && !sceneObject.ActiveInHierarchy) return null;
         if (sceneObject.Tag == tag) return sceneObject;
         foreach (var child in sceneObject.Transform.Children)
-            if (FindWithTag(child.SceneObject, tag) is { } found) return found;
+            if (FindWithTag(child.SceneObject, tag, includeInactive) is { } found) return found;
         return null;
     }
 

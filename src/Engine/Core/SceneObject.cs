@@ -214,8 +214,9 @@ public sealed class SceneObject
         return (T)map[original];
     }
 
-    /// <summary>The first active object with the tag in the loaded scenes, or null.</summary>
-    public static SceneObject? FindWithTag(string tag) => EngineRuntime.Require().Objects.FindWithTag(tag);
+    /// <summary>The first object with the tag in the loaded scenes (active ones only, unless asked), or null.</summary>
+    public static SceneObject? FindWithTag(string tag, bool includeInactive = false) =>
+        EngineRuntime.Require().Objects.FindWithTag(tag, includeInactive);
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         EngineRuntime.Require().Objects.FindObjectOfType<T>(includeInactive);

@@ -72,6 +72,10 @@ public class SceneManagerTests : IDisposable
 
         Assert.Equal("Entry", SceneObject.FindWithTag("Scene")!.Name);
         Assert.Null(SceneObject.FindWithTag("Missing"));
+        SceneObject.FindWithTag("Scene")!.SetActive(false);
+        Assert.Null(SceneObject.FindWithTag("Scene"));
+        Assert.Equal("Entry", SceneObject.FindWithTag("Scene", includeInactive: true)!.Name);
+        SceneObject.FindWithTag("Scene", includeInactive: true)!.SetActive(true);
         Assert.Equal(new[] { "Entry", "Persistent" }, SceneObject.FindObjectsOfType<RecordingBehaviour>().Select(b => b.Name));
         Assert.Equal(new[] { "Entry", "Hidden", "Persistent" }, SceneObject.FindObjectsOfType<RecordingBehaviour>(includeInactive: true).Select(b => b.Name));
     }
