@@ -51,14 +51,15 @@ public sealed class EngineRuntime : IDisposable
         UpdateFrames = new EngineFrameProvider(Time);
         LateUpdateFrames = new EngineFrameProvider(Time);
         TimeProvider = new GameTimeProvider(Time);
-        Tweens = new TweenRunner(Time);
+        Tweens = new TweenRunner(Time, Logger);
 
-        Loop = new FrameLoop(Time, EndOfFrame);
+        Loop = new FrameLoop(Time, EndOfFrame, Logger);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
         Loop.Add(FramePhase.Update, UpdateFrames);
         Loop.Add(FramePhase.Update, TimeProvider);
         Loop.Add(FramePhase.Update, new PhaseSystem(Tweens.Update));
         // Posted work first: whatever the waits' continuations post then runs next frame, like any yield.
+        // Continuations run inline where a task completes, so a due wait resumes its awaiter right here.
         Loop.Add(FramePhase.AsyncContinuations, Context);
         Loop.Add(FramePhase.AsyncContinuations, Waits);
         Loop.Add(FramePhase.LateUpdate, Objects.LateUpdateSystem);
@@ -157,7 +158,8 @@ public sealed class EngineRuntime : IDisposable
     private void EndOfFrame()
     {
         Objects.ProcessDestroys();
-        Scenes.ProcessPendingLoads();
+        // A new scene's Awake may already ask for destroys (a duplicate removing itself): do them before its first frame.
+        if (Scenes.ProcessPendingLoads()) Objects.ProcessDestroys();
         if (_quitRequested) Shutdown();
     }
 

@@ -26,8 +26,10 @@ public static class EulerAngles
         var r11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
         var r12 = 2f * (q.Y * q.Z - q.W * q.X);
         var sinX = Math.Clamp(-r12, -1f, 1f);
-        float x = MathF.Asin(sinX), y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        var cosX = MathF.Sqrt(r10 * r10 + r11 * r11);
+        float x = MathF.Atan2(sinX, cosX), y, z;
+        // Below this, float noise in the other elements outweighs what separates y from z.
+        if (cosX > 5e-4f)
         {
             y = MathF.Atan2(r02, r22);
             z = MathF.Atan2(r10, r11);

@@ -10,12 +10,15 @@ namespace Scrawlkin.Engine.Core;
 /// </summary>
 public sealed class ObjectWorld
 {
+    private const int MaxUnloadPasses = 16;
+
     private readonly Logger _log;
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly BehaviourList _updating = new();
     private readonly BehaviourList _lateUpdating = new();
     private readonly List<SceneObject> _pendingObjectDestroys = new();
     private readonly List<Component> _pendingComponentDestroys = new();
+    private readonly Stack<List<SceneObject>> _snapshots = new();
 
     internal ObjectWorld(EngineRuntime runtime, Logger log)
     {
@@ -31,6 +34,12 @@ public sealed class ObjectWorld
 
     internal IFrameSystem LateUpdateSystem { get; }
 
+    /// <summary>
+    /// True while a scene is being built: nothing wakes until the build is over, so that every object and
+    /// field the builder sets is in place before the first Awake.
+    /// </summary>
+    internal bool IsBuildingScene { get; set; }
+
     internal void OnComponentAdded(Component component)
     {
         if (component is Behaviour behaviour && component.SceneObject.ActiveInHierarchy) Wake(behaviour);
@@ -43,35 +52,57 @@ public sealed class ObjectWorld
         else Sleep(behaviour);
     }
 
-    /// <summary>Awakes and enables what is now active in the subtree. Safe to repeat: it only does what has not been done.</summary>
+    /// <summary>Awakes and enables what is active in the subtree. Safe to repeat: it only does what has not been done.</summary>
     internal void WakeSubtree(SceneObject root)
     {
-        if (!root.ActiveInHierarchy || !root.IsAlive) return;
-        var components = root.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (IsBuildingScene) return;
+        // Hooks may move, activate or destroy objects, so walk a snapshot and re-check each step.
+        var subtree = Snapshot(root);
+        foreach (var sceneObject in subtree)
         {
-            if (components[i] is Behaviour behaviour && root.ActiveInHierarchy) Wake(behaviour);
+            var components = sceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour behaviour && sceneObject.ActiveInHierarchy && sceneObject.IsAlive) Wake(behaviour);
         }
-        var children = root.Transform.Children;
-        for (var i = 0; i < children.Count; i++) WakeSubtree(children[i].SceneObject);
+        Release(subtree);
     }
 
     /// <summary>Disables what is no longer active in the subtree.</summary>
     internal void SleepSubtree(SceneObject root)
     {
-        if (!root.ActiveInHierarchy)
+        var subtree = Snapshot(root);
+        foreach (var sceneObject in subtree)
         {
-            var components = root.Components;
+            var components = sceneObject.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Behaviour behaviour) Sleep(behaviour);
+                if (components[i] is Behaviour behaviour && !sceneObject.ActiveInHierarchy) Sleep(behaviour);
         }
-        var children = root.Transform.Children;
-        for (var i = 0; i < children.Count; i++) SleepSubtree(children[i].SceneObject);
+        Release(subtree);
+    }
+
+    private List<SceneObject> Snapshot(SceneObject root)
+    {
+        var list = _snapshots.Count > 0 ? _snapshots.Pop() : new List<SceneObject>();
+        AddPreOrder(root, list);
+        return list;
+    }
+
+    private static void AddPreOrder(SceneObject sceneObject, List<SceneObject> list)
+    {
+        list.Add(sceneObject);
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) AddPreOrder(children[i].SceneObject, list);
+    }
+
+    private void Release(List<SceneObject> snapshot)
+    {
+        snapshot.Clear();
+        _snapshots.Push(snapshot);
     }
 
     private void Wake(Behaviour behaviour)
     {
-        if (behaviour.Destroyed) return;
+        if (behaviour.Destroyed || IsBuildingScene) return;
         if (!behaviour.Awoken)
         {
             behaviour.Awoken = true;
@@ -108,7 +139,7 @@ public sealed class ObjectWorld
         {
             var behaviour = _pendingStarts[i];
             behaviour.StartQueued = false;
-            if (!behaviour.IsRunning || behaviour.Started) continue;
+            if (!behaviour.IsRunning || behaviour.Started || behaviour.Destroyed) continue;
             behaviour.Started = true;
             var hooks = BehaviourHooks.Of(behaviour.GetType());
             if (hooks.HasUpdate) _updating.Add(behaviour);
@@ -164,34 +195,29 @@ public sealed class ObjectWorld
     internal void DestroyNow(SceneObject sceneObject)
     {
         if (!sceneObject.IsAlive) return;
-        SleepAll(sceneObject);
-        NotifyDestroy(sceneObject);
+        var subtree = Snapshot(sceneObject);
+        foreach (var dying in subtree)
+        {
+            var components = dying.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour behaviour) Sleep(behaviour);
+        }
+        // Mark the whole subtree first, so no OnDestroy can bring a part of it back to life.
+        foreach (var dying in subtree)
+        {
+            dying.MarkDestroyed();
+            foreach (var component in dying.Components) component.Destroyed = true;
+        }
+        foreach (var dying in subtree)
+        {
+            var components = dying.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour behaviour) Forget(behaviour);
+        }
+        Release(subtree);
         var transform = sceneObject.Transform;
         if (transform.Parent is null) sceneObject.Scene?.Roots.Remove(sceneObject);
         transform.SetParentLink(null);
-    }
-
-    private void SleepAll(SceneObject sceneObject)
-    {
-        foreach (var component in sceneObject.Components)
-            if (component is Behaviour behaviour) Sleep(behaviour);
-        var children = sceneObject.Transform.Children;
-        for (var i = 0; i < children.Count; i++) SleepAll(children[i].SceneObject);
-    }
-
-    private void NotifyDestroy(SceneObject sceneObject)
-    {
-        sceneObject.MarkDestroyed();
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.Destroyed) continue;
-            component.Destroyed = true;
-            if (component is Behaviour behaviour) Forget(behaviour);
-        }
-        var children = sceneObject.Transform.Children;
-        for (var i = 0; i < children.Count; i++) NotifyDestroy(children[i].SceneObject);
     }
 
     private void DestroyNow(Component component)
@@ -203,38 +229,27 @@ public sealed class ObjectWorld
         owner.RemoveComponent(component);
     }
 
+    /// <summary>Runs OnDestroy of a behaviour already marked destroyed and drops it from the frame lists.</summary>
     private void Forget(Behaviour behaviour)
     {
+        behaviour.IsRunning = false;
         if (behaviour.Awoken) Invoke(behaviour, HookKind.OnDestroy);
         _updating.Remove(behaviour);
         _lateUpdating.Remove(behaviour);
     }
 
-    /// <summary>Puts a freshly copied tree into the world, under a parent or at the root of the active scene, and wakes it.</summary>
-    internal void Place(SceneObject copy, Transform? parent, bool worldPositionStays)
+    /// <summary>
+    /// Puts a freshly copied tree into the world, under a parent (or at the root of the active scene), and wakes it.
+    /// With a world placement the copy is put there; otherwise it keeps its local values under the parent.
+    /// </summary>
+    internal void Place(SceneObject copy, Transform? parent, WorldPlacement? placement)
     {
         var scene = parent is not null ? parent.SceneObject.Scene : Runtime.Scenes.ActiveScene;
         copy.SetSceneRecursively(scene);
-        if (scene is null) // a copy made into a template
-        {
-            copy.Transform.SetParentLink(parent);
-            copy.RefreshHierarchyActivity();
-            return;
-        }
-        if (parent is null)
-        {
-            scene.Roots.Add(copy);
-            copy.RefreshHierarchyActivity();
-        }
-        else
-        {
-            var position = copy.Transform.Position;
-            var rotation = copy.Transform.Rotation;
-            copy.Transform.SetParentLink(parent);
-            copy.RefreshHierarchyActivity();
-            if (worldPositionStays) copy.Transform.SetPositionAndRotation(position, rotation);
-        }
-        if (copy.World is { } world) world.WakeSubtree(copy);
+        if (parent is null) scene!.Roots.Add(copy);
+        else copy.Transform.SetParentLink(parent);
+        if (placement is { } world) world.ApplyTo(copy.Transform);
+        copy.RefreshHierarchyActivity();
     }
 
     /// <summary>Runs the quit notice on every awoken behaviour of the loaded scenes.</summary>
@@ -281,7 +296,16 @@ public sealed class ObjectWorld
     /// <summary>Destroys a whole scene's objects at once, as a scene load does.</summary>
     internal void DestroyScene(SceneHandle scene)
     {
-        foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+        // Objects made by the dying objects' hooks land in the same scene and must go with it.
+        for (var pass = 0; scene.Roots.Count > 0; pass++)
+        {
+            if (pass == MaxUnloadPasses)
+            {
+                _log.Error($"Unloading scene '{scene.Name}': its objects keep creating new ones in their destroy hooks; dropping {scene.Roots.Count} of them");
+                break;
+            }
+            foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+        }
         scene.Roots.Clear();
         _updating.Compact();
         _lateUpdating.Compact();

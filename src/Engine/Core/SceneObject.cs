@@ -73,8 +73,8 @@ public sealed class SceneObject
 
     public SceneHandle? OwningScene => Scene;
 
-    /// <summary>The world that runs this object's hooks; none for templates and for scenes still being built.</summary>
-    internal ObjectWorld? World => Scene is { IsBuilding: false } scene ? scene.World : null;
+    /// <summary>The world that runs this object's hooks; none for templates.</summary>
+    internal ObjectWorld? World => Scene?.World;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -172,8 +172,6 @@ public sealed class SceneObject
         root.Scene.Roots.Remove(root);
         persistent.Roots.Add(root);
         root.SetSceneRecursively(persistent);
-        // An object taken out of a scene still being built would otherwise miss that scene's wake-up.
-        root.World?.WakeSubtree(root);
     }
 
     /// <summary>Destroys the object, its components and its children at the end of the frame.</summary>
@@ -192,25 +190,27 @@ public sealed class SceneObject
     /// </summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
     {
+        var placement = worldPositionStays ? WorldPlacement.Of(original.Transform) : (WorldPlacement?)null;
         var copy = TemplateCloner.Clone(original, out _);
-        EngineRuntime.Require().Objects.Place(copy, parent, worldPositionStays);
+        EngineRuntime.Require().Objects.Place(copy, parent, placement);
         return copy;
     }
 
+    /// <summary>Copies the tree and puts the copy at a world position and rotation, keeping its world scale.</summary>
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        var placement = new WorldPlacement(position, rotation, original.Transform.LossyScale);
         var copy = TemplateCloner.Clone(original, out _);
-        copy.Transform.LocalPosition = position;
-        copy.Transform.LocalRotation = rotation;
-        EngineRuntime.Require().Objects.Place(copy, parent, worldPositionStays: true);
+        EngineRuntime.Require().Objects.Place(copy, parent, placement);
         return copy;
     }
 
     /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
+        var placement = worldPositionStays ? WorldPlacement.Of(original.SceneObject.Transform) : (WorldPlacement?)null;
         var copy = TemplateCloner.Clone(original.SceneObject, out var map);
-        EngineRuntime.Require().Objects.Place(copy, parent, worldPositionStays);
+        EngineRuntime.Require().Objects.Place(copy, parent, placement);
         return (T)map[original];
     }
 
@@ -264,23 +264,21 @@ public sealed class SceneObject
         foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursively(scene);
     }
 
-    /// <summary>Recomputes the hierarchy activity of this subtree and runs the hooks its changes call for.</summary>
+    /// <summary>
+    /// Recomputes the hierarchy activity of this subtree and brings its behaviours in line: what became
+    /// inactive is disabled, what is active is awoken and enabled (both only do what is not done yet).
+    /// </summary>
     internal void RefreshHierarchyActivity()
     {
-        var parentActive = Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
-        if (!UpdateActivity(parentActive)) return;
+        UpdateActivity(Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
         if (World is not { } world) return;
-        if (_activeInHierarchy) world.WakeSubtree(this);
-        else world.SleepSubtree(this);
+        world.SleepSubtree(this);
+        world.WakeSubtree(this);
     }
 
-    private bool UpdateActivity(bool parentActive)
+    private void UpdateActivity(bool parentActive)
     {
-        var active = parentActive && _activeSelf;
-        var changed = active != _activeInHierarchy;
-        _activeInHierarchy = active;
-        var childrenChanged = false;
-        foreach (var child in Transform.Children) childrenChanged |= child.SceneObject.UpdateActivity(active);
-        return changed || childrenChanged;
+        _activeInHierarchy = parentActive && _activeSelf;
+        foreach (var child in Transform.Children) child.SceneObject.UpdateActivity(_activeInHierarchy);
     }
 }

@@ -61,6 +61,8 @@ internal static class TemplateCloner
                 return null;
             case SceneObject or Component:
                 return map.TryGetValue(value, out var copy) ? copy : value;
+            case Array { Rank: > 1 } grid:
+                return grid.Clone();
             case Array array:
                 var arrayCopy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 for (var i = 0; i < array.Length; i++) arrayCopy.SetValue(Remap(array.GetValue(i), map), i);

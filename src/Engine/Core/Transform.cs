@@ -200,22 +200,9 @@ public class Transform : Component
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'");
 
-        var position = Position;
-        var rotation = Rotation;
-        var scale = LossyScale;
-
+        var placement = WorldPlacement.Of(this);
         SceneObject.Reparent(parent);
-
-        if (worldPositionStays)
-        {
-            Position = position;
-            Rotation = rotation;
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            LocalScale = new Vector3(
-                parentScale.X != 0f ? scale.X / parentScale.X : scale.X,
-                parentScale.Y != 0f ? scale.Y / parentScale.Y : scale.Y,
-                parentScale.Z != 0f ? scale.Z / parentScale.Z : scale.Z);
-        }
+        if (worldPositionStays) placement.ApplyTo(this);
     }
 
     internal void SetParentLink(Transform? parent)

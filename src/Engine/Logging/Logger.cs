@@ -1,13 +1,23 @@
 namespace Scrawlkin.Engine.Logging;
 
-/// <summary>Fans log lines out to its sinks. A sink that throws is dropped so logging can never take the game down.</summary>
+/// <summary>
+/// Fans log lines out to its sinks, one line at a time even when several threads log (failure reports can
+/// come from the finaliser or the thread pool). A sink that throws is dropped so logging can never take the game down.
+/// </summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> _sinks = new();
+    private readonly object _gate = new();
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate) _sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate) _sinks.Remove(sink);
+    }
 
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
@@ -20,15 +30,18 @@ public sealed class Logger
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, DateTime.Now);
-        for (var i = 0; i < _sinks.Count; i++)
+        lock (_gate)
         {
-            try
+            for (var i = 0; i < _sinks.Count; i++)
             {
-                _sinks[i].Write(entry);
-            }
-            catch (Exception)
-            {
-                _sinks.RemoveAt(i--);
+                try
+                {
+                    _sinks[i].Write(entry);
+                }
+                catch (Exception)
+                {
+                    _sinks.RemoveAt(i--);
+                }
             }
         }
     }

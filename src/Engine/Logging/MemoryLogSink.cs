@@ -1,6 +1,6 @@
 namespace Scrawlkin.Engine.Logging;
 
-/// <summary>Keeps every line in memory so tests can check the exact texts that were logged.</summary>
+/// <summary>Keeps every line in memory so tests can check the exact texts that were logged. Read it on the main thread.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<LogEntry> _entries = new();

@@ -1,3 +1,5 @@
+using Scrawlkin.Engine.Logging;
+
 namespace Scrawlkin.Engine.Loop;
 
 /// <summary>
@@ -11,11 +13,13 @@ public sealed class FrameLoop
     private readonly List<IFrameSystem>[] _phases;
     private readonly GameTime _time;
     private readonly Action _endOfFrame;
+    private readonly Logger _log;
 
-    internal FrameLoop(GameTime time, Action endOfFrame)
+    internal FrameLoop(GameTime time, Action endOfFrame, Logger log)
     {
         _time = time;
         _endOfFrame = endOfFrame;
+        _log = log;
         _phases = new List<IFrameSystem>[PhaseCount];
         for (var i = 0; i < PhaseCount; i++) _phases[i] = new List<IFrameSystem>();
     }
@@ -25,14 +29,39 @@ public sealed class FrameLoop
 
     public void Remove(FramePhase phase, IFrameSystem system) => _phases[(int)phase].Remove(system);
 
+    /// <summary>True from the start of a frame to the end of its end-of-frame work.</summary>
+    public bool IsRunningFrame { get; private set; }
+
     public void RunFrame(float unscaledDeltaTime)
     {
-        _time.BeginFrame(unscaledDeltaTime);
-        for (var phase = 0; phase < PhaseCount; phase++)
+        if (IsRunningFrame) throw new InvalidOperationException("A frame cannot be run from inside a frame");
+        IsRunningFrame = true;
+        try
         {
-            var systems = _phases[phase];
-            for (var i = 0; i < systems.Count; i++) systems[i].Run();
+            _time.BeginFrame(unscaledDeltaTime);
+            for (var phase = 0; phase < PhaseCount; phase++)
+            {
+                var systems = _phases[phase];
+                for (var i = 0; i < systems.Count; i++) Run(systems[i], (FramePhase)phase);
+            }
+            _endOfFrame();
         }
-        _endOfFrame();
+        finally
+        {
+            IsRunningFrame = false;
+        }
+    }
+
+    // A failure in one system must not take down the frame, or the game: it is logged and the frame goes on.
+    private void Run(IFrameSystem system, FramePhase phase)
+    {
+        try
+        {
+            system.Run();
+        }
+        catch (Exception exception)
+        {
+            _log.Error($"{system.GetType().Name} failed in the {phase} phase: {exception}");
+        }
     }
 }

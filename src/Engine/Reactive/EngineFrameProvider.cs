@@ -31,8 +31,13 @@ public sealed class EngineFrameProvider : FrameProvider, IFrameSystem
 
     public void Run()
     {
-        int count;
-        lock (_gate) count = _count;
+        // Held for the whole tick so that a registration from another thread cannot resize the array under it.
+        lock (_gate) Tick();
+    }
+
+    private void Tick()
+    {
+        var count = _count;
         long frame = _time.FrameCount;
         for (var i = 0; i < count; i++)
         {
@@ -50,7 +55,7 @@ public sealed class EngineFrameProvider : FrameProvider, IFrameSystem
             }
             if (!keep) _items[i] = null;
         }
-        lock (_gate) Compact();
+        Compact();
     }
 
     private void Compact()

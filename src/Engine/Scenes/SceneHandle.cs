@@ -25,8 +25,6 @@ public sealed class SceneHandle
 
     public bool IsPersistent { get; }
 
-    internal bool IsBuilding { get; set; }
-
     internal ObjectWorld World { get; }
 
     internal List<SceneObject> Roots { get; } = new();

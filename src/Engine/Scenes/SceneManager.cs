@@ -54,6 +54,8 @@ public sealed class SceneManager
     /// <summary>Loads a scene right now, as the application does with its first scene before the first frame.</summary>
     public SceneHandle LoadSceneImmediately(string name)
     {
+        if (_world.Runtime.Loop.IsRunningFrame)
+            throw new InvalidOperationException("A scene can be loaded immediately only between frames; use LoadScene during a frame");
         var handle = LoadScene(name);
         if (handle.IsValid)
         {
@@ -69,10 +71,15 @@ public sealed class SceneManager
         yield return PersistentScene;
     }
 
-    internal void ProcessPendingLoads()
+    /// <returns>Whether any scene was loaded.</returns>
+    internal bool ProcessPendingLoads()
     {
-        for (var i = 0; i < _pendingLoads.Count; i++) Build(_pendingLoads[i]);
+        if (_pendingLoads.Count == 0) return false;
+        // Taken out first: a load asked for while building (or by a failing handler) waits for the next frame.
+        var loads = _pendingLoads.ToArray();
         _pendingLoads.Clear();
+        foreach (var handle in loads) Build(handle);
+        return true;
     }
 
     private void Build(SceneHandle handle)
@@ -80,7 +87,7 @@ public sealed class SceneManager
         _world.DestroyScene(ActiveScene);
         ActiveScene.IsLoaded = false;
         ActiveScene = handle;
-        handle.IsBuilding = true;
+        _world.IsBuildingScene = true;
         try
         {
             _builders[handle.Name]();
@@ -89,9 +96,21 @@ public sealed class SceneManager
         {
             _log.Error($"Building scene '{handle.Name}' failed: {exception}");
         }
-        handle.IsBuilding = false;
+        finally
+        {
+            _world.IsBuildingScene = false;
+        }
+        // The builder may also have put objects into the persistent scene or under persistent parents.
         foreach (var root in handle.Roots.ToArray()) _world.WakeSubtree(root);
+        foreach (var root in PersistentScene.Roots.ToArray()) _world.WakeSubtree(root);
         handle.IsLoaded = true;
-        SceneLoaded?.Invoke(handle);
+        try
+        {
+            SceneLoaded?.Invoke(handle);
+        }
+        catch (Exception exception)
+        {
+            _log.Error($"A handler of the loading of scene '{handle.Name}' failed: {exception}");
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
 
 namespace Scrawlkin.Engine.Tweens;
 
@@ -7,14 +8,16 @@ namespace Scrawlkin.Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly ITweenClock _clock;
+    private readonly Logger _log;
 
     // Creation order is application order, so a later tween on the same property wins.
     private readonly List<Tween> _tweens = new();
 
-    public TweenRunner(ITweenClock clock)
+    public TweenRunner(ITweenClock clock, Logger log)
     {
         ArgumentNullException.ThrowIfNull(clock);
         _clock = clock;
+        _log = log;
     }
 
     /// <summary>The ease of new value tweens that are given none.</summary>
@@ -68,7 +71,17 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (IsOwned(tween)) tween.Advance();
+            if (!IsOwned(tween)) continue;
+            try
+            {
+                tween.Advance();
+            }
+            catch (Exception exception)
+            {
+                // A throwing getter, setter or callback would otherwise fail again every frame.
+                _log.Error($"A tween failed and was stopped: {exception}");
+                tween.Kill();
+            }
         }
 
         // Compact in place to drop finished, killed and sequenced tweens without reordering the rest.

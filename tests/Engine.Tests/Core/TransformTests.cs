@@ -65,6 +65,25 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Any_rotation_survives_a_round_trip_through_its_euler_angles_even_next_to_gimbal_lock()
+    {
+        var random = new RandomGenerator(3);
+        var t = new SceneObject("Turned").Transform;
+        for (var i = 0; i < 20000; i++)
+        {
+            // Every fourth sample sits within half a degree of straight up or down.
+            var pitch = i % 4 == 0 ? random.Range(89.5f, 90.5f) * (i % 8 == 0 ? 1 : -1) : random.Range(-180f, 180f);
+            var rotation = EulerAngles.ToQuaternion(new Vector3(pitch, random.Range(0f, 360f), random.Range(0f, 360f)));
+            t.LocalRotation = rotation;
+
+            t.LocalEulerAngles = t.LocalEulerAngles;
+
+            var alignment = MathF.Abs(Quaternion.Dot(rotation, t.LocalRotation));
+            Assert.True(alignment > 0.99999f, $"pitch {pitch}: {EulerAngles.FromQuaternion(rotation)} came back as {t.LocalEulerAngles}");
+        }
+    }
+
+    [Fact]
     public void Euler_angles_apply_roll_then_pitch_then_yaw()
     {
         var t = new SceneObject("Turned").Transform;

@@ -1,3 +1,4 @@
+using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Tweens;
 
 namespace Scrawlkin.Engine.Tests.Tweens;
@@ -5,7 +6,15 @@ namespace Scrawlkin.Engine.Tests.Tweens;
 /// <summary>A clock set by hand and the runner it drives, so tests sample at exact times.</summary>
 internal sealed class TweenRig : ITweenClock
 {
-    public TweenRig() => Runner = new TweenRunner(this);
+    public TweenRig()
+    {
+        Log.AddSink(LogSink);
+        Runner = new TweenRunner(this, Log);
+    }
+
+    public Logger Log { get; } = new();
+
+    public MemoryLogSink LogSink { get; } = new();
 
     public TweenRunner Runner { get; }
 
