@@ -157,11 +157,12 @@ public abstract class Tween
         if (!cancellationToken.CanBeCanceled) return _completion.Task;
 
         var cancellable = new TaskCompletionSource();
+        // Marshalled to the awaiting thread's context, so a token cancelled on another thread kills on the main one.
         var registration = cancellationToken.Register(() =>
         {
             // Cancel first, so the kill below completes every other awaiter but not this one.
             if (cancellable.TrySetCanceled(cancellationToken)) Kill();
-        });
+        }, useSynchronizationContext: true);
         _completion.Task.ContinueWith(
             _ =>
             {
