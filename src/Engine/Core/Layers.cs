@@ -22,16 +22,4 @@ public sealed class Layers
     public int NameToLayer(string name) => Array.IndexOf(_names, name);
 
     public string LayerToName(int index) => (uint)index < Count ? _names[index] ?? "" : "";
-
-    /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
-    public int GetMask(params string[] names)
-    {
-        var mask = 0;
-        foreach (var name in names)
-        {
-            var index = NameToLayer(name);
-            if (index >= 0) mask |= 1 << index;
-        }
-        return mask;
-    }
 }

@@ -107,12 +107,6 @@ public class Transform : Component
     public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
     /// <summary>Turns the transform so its forward axis points at the target, keeping its up axis as close to <paramref name="worldUp"/> as it can.</summary>
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
@@ -145,8 +139,6 @@ public class Transform : Component
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     public bool IsChildOf(Transform ancestor)
     {

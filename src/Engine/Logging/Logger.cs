@@ -14,11 +14,6 @@ public sealed class Logger
         lock (_gate) _sinks.Add(sink);
     }
 
-    public void RemoveSink(ILogSink sink)
-    {
-        lock (_gate) _sinks.Remove(sink);
-    }
-
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Info(string message) => Write(LogLevel.Info, message);

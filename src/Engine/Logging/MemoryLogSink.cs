@@ -11,9 +11,4 @@ public sealed class MemoryLogSink : ILogSink
 
     public IReadOnlyList<string> Messages(LogLevel level) =>
         _entries.Where(e => e.Level == level).Select(e => e.Message).ToList();
-
-    public bool Contains(LogLevel level, string message) =>
-        _entries.Any(e => e.Level == level && e.Message == message);
-
-    public void Clear() => _entries.Clear();
 }

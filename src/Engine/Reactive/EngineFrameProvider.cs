@@ -16,8 +16,6 @@ public sealed class EngineFrameProvider : FrameProvider, IFrameSystem
 
     public EngineFrameProvider(GameTime time) => _time = time;
 
-    public int RunningCount => _count;
-
     public override long GetFrameCount() => _time.FrameCount;
 
     public override void Register(IFrameRunnerWorkItem callback)

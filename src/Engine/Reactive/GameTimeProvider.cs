@@ -15,8 +15,6 @@ public sealed class GameTimeProvider : TimeProvider, IFrameSystem
 
     public GameTimeProvider(GameTime time) => _time = time;
 
-    public int ActiveTimerCount => _timers.Count;
-
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
     public override long GetTimestamp() => (long)Math.Round(_time.TimeAsDouble * TimeSpan.TicksPerSecond);

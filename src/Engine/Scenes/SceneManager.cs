@@ -33,8 +33,6 @@ public sealed class SceneManager
     /// <param name="build">Creates the scene's objects; they go into the scene being built.</param>
     public void Register(string name, Action build) => _builders[name] = build;
 
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
-
     /// <summary>
     /// Replaces the active scene (single mode) at the end of this frame. Returns at once with a handle
     /// that is valid but not yet loaded; an unknown name logs an error and returns a handle that stays invalid.

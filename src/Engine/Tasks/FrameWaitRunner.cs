@@ -17,8 +17,6 @@ internal sealed class FrameWaitRunner : IFrameSystem
         return wait.Task;
     }
 
-    public int PendingCount => _waits.Count;
-
     public void Run()
     {
         var count = _waits.Count;

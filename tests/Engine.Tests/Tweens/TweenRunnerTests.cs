@@ -88,7 +88,7 @@ public sealed class TweenRunnerTests
         var sequence = _rig.Runner.Sequence()
             .Append(_rig.Runner.To(() => 0, _ => { }, 10, 50f))
             .Join(_rig.Runner.To(() => Vector3.Zero, _ => { }, Vector3.One, 50f))
-            .Append(_rig.Runner.To(() => Color.Black, _ => { }, Color.White, 50f));
+            .Append(_rig.Runner.To(() => new Color(0f, 0f, 0f), _ => { }, new Color(1f, 1f, 1f), 50f));
         sequence.SetLoops(-1, LoopType.Yoyo);
         for (var frame = 1; frame <= 5; frame++)
             _rig.UpdateAt(frame / 60.0);
