@@ -1,7 +1,9 @@
 using R3;
+using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Reactive;
+using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Resources;
 using Scrawlkin.Engine.Scenes;
 using Scrawlkin.Engine.Storage;
@@ -52,6 +54,8 @@ public sealed class EngineRuntime : IDisposable
         LateUpdateFrames = new EngineFrameProvider(Time);
         TimeProvider = new GameTimeProvider(Time);
         Tweens = new TweenRunner(Time, Logger);
+        Rendering = new RenderWorld();
+        Raycasters = new RaycasterRegistry();
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
@@ -117,6 +121,10 @@ public sealed class EngineRuntime : IDisposable
     public GameTimeProvider TimeProvider { get; }
 
     public TweenRunner Tweens { get; }
+
+    public RenderWorld Rendering { get; }
+
+    public RaycasterRegistry Raycasters { get; }
 
     public bool IsQuitRequested => _quitRequested;
 

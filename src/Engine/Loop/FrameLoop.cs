@@ -3,7 +3,7 @@ using Scrawlkin.Engine.Logging;
 namespace Scrawlkin.Engine.Loop;
 
 /// <summary>
-/// Runs one frame: input events, update, async continuations, late update, render, then the
+/// Runs one frame: input events, physics, update, async continuations, animation, late update, render, then the
 /// end-of-frame work (destroys, scene loads, quitting).
 /// </summary>
 public sealed class FrameLoop

@@ -4,8 +4,12 @@ namespace Scrawlkin.Engine.Loop;
 public enum FramePhase
 {
     Input,
+    /// <summary>Trigger contacts are found and delivered.</summary>
+    Physics,
     Update,
     AsyncContinuations,
+    /// <summary>Animators advance, fire their events and pose their rigs.</summary>
+    Animation,
     LateUpdate,
     Render,
 }

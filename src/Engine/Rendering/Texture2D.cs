@@ -1,0 +1,85 @@
+using Scrawlkin.Engine.Core;
+
+namespace Scrawlkin.Engine.Rendering;
+
+/// <summary>
+/// A CPU-side image, 8 bits per channel, row 0 at the bottom. The window backend uploads it to the GPU
+/// whenever <see cref="Version"/> changes, which <see cref="Apply"/> does.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly byte[] _rgba;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a texture size");
+        Width = width;
+        Height = height;
+        Format = format;
+        Name = name;
+        _rgba = new byte[width * height * 4];
+        if (format == TextureFormat.RGB24)
+            for (var i = 3; i < _rgba.Length; i += 4) _rgba[i] = 255;
+    }
+
+    public string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public TextureFormat Format { get; }
+
+    /// <summary>Changes each time the pixels are applied.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>RGBA bytes, row 0 at the bottom; edit through the pixel methods, or directly and then <see cref="Apply"/>.</summary>
+    public Span<byte> RawPixels => _rgba;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = Index(x, y);
+        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, _rgba[i + 3] / 255f);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        var i = Index(x, y);
+        _rgba[i] = ToByte(color.R);
+        _rgba[i + 1] = ToByte(color.G);
+        _rgba[i + 2] = ToByte(color.B);
+        _rgba[i + 3] = Format == TextureFormat.RGB24 ? (byte)255 : ToByte(color.A);
+    }
+
+    /// <summary>Copies the rectangle <paramref name="source"/> of the active render texture to (destX, destY) of this texture.</summary>
+    public void ReadPixels(Rect source, int destX, int destY)
+    {
+        var renderTexture = RenderTexture.Active ?? throw new InvalidOperationException("ReadPixels needs an active render texture");
+        var (x0, y0) = ((int)source.X, (int)source.Y);
+        var (width, height) = ((int)source.Width, (int)source.Height);
+        if (x0 < 0 || y0 < 0 || x0 + width > renderTexture.Width || y0 + height > renderTexture.Height)
+            throw new ArgumentOutOfRangeException(nameof(source), $"{source} is outside the {renderTexture.Width}x{renderTexture.Height} render texture");
+        if (destX < 0 || destY < 0 || destX + width > Width || destY + height > Height)
+            throw new ArgumentOutOfRangeException(nameof(source), $"{source} at ({destX}, {destY}) does not fit the {Width}x{Height} texture");
+        var from = renderTexture.Pixels;
+        for (var row = 0; row < height; row++)
+        {
+            var sourceRow = from.Slice(((y0 + row) * renderTexture.Width + x0) * 4, width * 4);
+            var destRow = _rgba.AsSpan(((destY + row) * Width + destX) * 4, width * 4);
+            sourceRow.CopyTo(destRow);
+            if (Format == TextureFormat.RGB24)
+                for (var i = 3; i < destRow.Length; i += 4) destRow[i] = 255;
+        }
+    }
+
+    public void Apply() => Version++;
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width}x{Height} texture");
+        return (y * Width + x) * 4;
+    }
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}
