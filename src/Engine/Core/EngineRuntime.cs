@@ -56,6 +56,7 @@ public sealed class EngineRuntime : IDisposable
         Tweens = new TweenRunner(Time, Logger);
         Rendering = new RenderWorld();
         Raycasters = new RaycasterRegistry();
+        Pointers = new PointerInput();
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
@@ -125,6 +126,9 @@ public sealed class EngineRuntime : IDisposable
     public RenderWorld Rendering { get; }
 
     public RaycasterRegistry Raycasters { get; }
+
+    /// <summary>Where pointer presses, moves and releases enter the engine.</summary>
+    public PointerInput Pointers { get; }
 
     public bool IsQuitRequested => _quitRequested;
 

@@ -4,9 +4,13 @@ namespace Scrawlkin.Engine.Rendering;
 public sealed class RenderWorld
 {
     private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled renderers in the order they were enabled.</summary>
+    public IReadOnlyList<Renderer> Renderers => _renderers;
 
     public Camera? MainCamera
     {
@@ -26,4 +30,8 @@ public sealed class RenderWorld
     internal void Add(Camera camera) => _cameras.Add(camera);
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+
+    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
 }
