@@ -1,3 +1,4 @@
+using Scrawlkin.App.Showcase;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
@@ -30,6 +31,7 @@ internal static class Launcher
         using var runtime = new EngineRuntime(EngineOptionsFor(options));
         using var signals = new QuitSignals(runtime);
         LogStart(runtime, "headless");
+        LoadStartScene(runtime);
         // Without a frame limit this runs until the game itself quits.
         new HeadlessDriver(runtime).RunFrames(options.Frames ?? int.MaxValue);
         runtime.Logger.Info($"Scrawlkin quitting after {runtime.Time.FrameCount} frames");
@@ -44,7 +46,14 @@ internal static class Launcher
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
         using var signals = new QuitSignals(runtime);
         LogStart(runtime, "window");
+        LoadStartScene(runtime);
         host.Run(runtime);
+    }
+
+    private static void LoadStartScene(EngineRuntime runtime)
+    {
+        ShowcaseScene.Register(runtime);
+        runtime.Scenes.LoadSceneImmediately(ShowcaseScene.Name);
     }
 
     private static EngineOptions EngineOptionsFor(AppOptions options)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Raylib.Pointers;
 using static Raylib_cs.Raylib;
 
 namespace Scrawlkin.Engine.Raylib;
@@ -43,6 +44,7 @@ public sealed class RaylibWindowHost
         finally
         {
             runtime.Loop.Remove(FramePhase.Render, renderer);
+            renderer.Dispose();
             CloseWindow();
         }
     }
@@ -62,12 +64,14 @@ public sealed class RaylibWindowHost
 
     private int RunFrames(EngineRuntime runtime, WindowRenderer renderer)
     {
+        var pointers = new WindowPointers();
         var frames = 0;
         while (!runtime.HasQuit && !WindowShouldClose())
         {
             var isLastFrame = frames + 1 == _settings.FrameLimit;
             if (isLastFrame && _settings.ScreenshotPath is { } path) renderer.CaptureNextFrame(path);
             FollowWindowSize(runtime.Screen);
+            pointers.Poll(runtime.Pointers, runtime.Screen.Height);
             runtime.RunFrame(Math.Min(GetFrameTime(), MaxFrameDelta));
             frames++;
             if (isLastFrame) break;

@@ -1,0 +1,18 @@
+using Scrawlkin.Engine.Rendering;
+
+namespace Scrawlkin.Engine.Raylib.Gpu;
+
+internal sealed class TextureUploader : IGpuUploader<Texture2D, uint>
+{
+    public int VersionOf(Texture2D texture) => texture.Version;
+
+    public uint Upload(Texture2D texture) => GlTexture.Load(texture.RawPixels, texture.Width, texture.Height);
+
+    public uint Refresh(Texture2D texture, uint id)
+    {
+        GlTexture.Update(id, texture.RawPixels, texture.Width, texture.Height);
+        return id;
+    }
+
+    public void Unload(uint id) => GlTexture.Unload(id);
+}

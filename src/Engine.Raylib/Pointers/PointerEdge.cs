@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Scrawlkin.Engine.Raylib.Pointers;
+
+internal enum PointerEdgeKind
+{
+    Press,
+    Move,
+    Release,
+}
+
+/// <summary>One change of one pointer between two polls, in engine screen pixels (bottom-left origin).</summary>
+internal readonly record struct PointerEdge(PointerEdgeKind Kind, int PointerId, Vector2 Position);
