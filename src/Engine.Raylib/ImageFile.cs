@@ -5,27 +5,33 @@ namespace Scrawlkin.Engine.Raylib;
 /// <summary>Reads an image file without a window, to check what a run saved.</summary>
 public static class ImageFile
 {
-    public static unsafe ImageSummary Inspect(string path)
+    public static ImageSummary Inspect(string path)
+    {
+        var pixels = Read(path);
+        var distinct = new HashSet<uint>();
+        for (var y = 0; y < pixels.Height; y++)
+        for (var x = 0; x < pixels.Width; x++)
+            distinct.Add(pixels.GetPixel(x, y).Packed);
+        return new ImageSummary(pixels.Width, pixels.Height, distinct.Count);
+    }
+
+    public static unsafe ImagePixels Read(string path)
     {
         RaylibLog.WarningsAndErrorsOnly();
         var image = LoadImage(path);
         if (image.Data == null) throw new IOException($"Could not read the image {path}");
         try
         {
-            var pixels = LoadImageColors(image);
+            var colors = LoadImageColors(image);
             try
             {
-                var distinct = new HashSet<uint>();
-                for (var i = 0; i < image.Width * image.Height; i++)
-                {
-                    var pixel = pixels[i];
-                    distinct.Add((uint)pixel.R << 24 | (uint)pixel.G << 16 | (uint)pixel.B << 8 | pixel.A);
-                }
-                return new ImageSummary(image.Width, image.Height, distinct.Count);
+                var rgba = new byte[image.Width * image.Height * 4];
+                new ReadOnlySpan<byte>(colors, rgba.Length).CopyTo(rgba);
+                return new ImagePixels(image.Width, image.Height, rgba);
             }
             finally
             {
-                UnloadImageColors(pixels);
+                UnloadImageColors(colors);
             }
         }
         finally

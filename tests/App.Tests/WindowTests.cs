@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Scrawlkin.App.Showcase;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Raylib;
 
@@ -25,6 +26,35 @@ public sealed class WindowTests
         var log = File.ReadAllText(data.File(EngineRuntime.LogFileName));
         Assert.Contains("Scrawlkin starting (window, 540x960", log);
         Assert.Contains("quitting after 30 frames", log);
+    }
+
+    [WindowFact]
+    public void ShowcaseIsDrawnTheRightWayUpAndSteadyFramesAllocateNothing()
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("showcase.png");
+        var host = new RaylibWindowHost(new WindowSettings("Showcase test", 540, 960, FrameLimit: 120, ScreenshotPath: shot));
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = 1, LogToConsole = false, DataDirectory = data.Path, ScreenWidth = 540, ScreenHeight = 960, Realtime = host.RealtimeSinceStartup,
+        });
+        ShowcaseScene.Register(runtime);
+        runtime.Scenes.LoadSceneImmediately(ShowcaseScene.Name);
+        long allocatedAtStart = 0, allocatedAtEnd = 0;
+        new FrameScript(runtime)
+            .At(60, () => allocatedAtStart = GC.GetAllocatedBytesForCurrentThread())
+            .At(110, () => allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread());
+
+        host.Run(runtime);
+
+        var image = ImageFile.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(ImageFile.Inspect(shot).DistinctColors > 50, "the showcase is nearly flat");
+        var sky = image.GetPixel(270, 150);
+        Assert.True(sky.B > sky.R && sky.B > 150, $"the top of the screen is not sky: {sky}");
+        var ground = image.GetPixel(20, 900);
+        Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom of the screen is not ground: {ground}");
+        Assert.Equal(0, allocatedAtEnd - allocatedAtStart);
     }
 
     private static (int ExitCode, string Output) RunApp(params string[] args)
