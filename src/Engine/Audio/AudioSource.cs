@@ -71,7 +71,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>The main clip is sounding: false when paused, stopped, or a clip that does not loop has reached its end.</summary>
     public bool IsPlaying => _main is { Paused: false };
 
-    /// <summary>Seconds into the main clip; 0 when it is not playing or paused.</summary>
+    /// <summary>Seconds into the main clip, held while paused; 0 once it has stopped or ended.</summary>
     public float Time => _main is null ? 0f : (float)_main.Time;
 
     private static AudioWorld World => EngineRuntime.Require().Audio;
