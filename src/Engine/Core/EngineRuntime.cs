@@ -1,4 +1,6 @@
 using R3;
+using Scrawlkin.Engine.Audio;
+using Scrawlkin.Engine.Cameras;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
@@ -57,8 +59,11 @@ public sealed class EngineRuntime : IDisposable
         Rendering = new RenderWorld();
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
+        Audio = new AudioWorld(Time);
+        VirtualCameras = new VirtualCameraWorld(Time);
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
+        Loop.Add(FramePhase.Input, Audio);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
         Loop.Add(FramePhase.Update, UpdateFrames);
         Loop.Add(FramePhase.Update, TimeProvider);
@@ -69,6 +74,8 @@ public sealed class EngineRuntime : IDisposable
         Loop.Add(FramePhase.AsyncContinuations, Waits);
         Loop.Add(FramePhase.LateUpdate, Objects.LateUpdateSystem);
         Loop.Add(FramePhase.LateUpdate, LateUpdateFrames);
+        // After game code has moved things for the frame, so the cameras frame where things are.
+        Loop.Add(FramePhase.LateUpdate, VirtualCameras);
 
         MakeCurrent();
     }
@@ -129,6 +136,12 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Where pointer presses, moves and releases enter the engine.</summary>
     public PointerInput Pointers { get; }
+
+    /// <summary>The sounding voices; the window backend sets its output.</summary>
+    public AudioWorld Audio { get; }
+
+    /// <summary>The live virtual camera, the target groups and the brains that drive the cameras.</summary>
+    public VirtualCameraWorld VirtualCameras { get; }
 
     public bool IsQuitRequested => _quitRequested;
 
