@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Audio;
 using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Raylib.Audio;
 using Scrawlkin.Engine.Raylib.Pointers;
 using static Raylib_cs.Raylib;
 
@@ -33,6 +35,12 @@ public sealed class RaylibWindowHost
     public void Run(EngineRuntime runtime)
     {
         OpenWindow();
+        var audio = RaylibAudioOutput.TryOpen();
+        if (audio is not null)
+        {
+            runtime.Audio.Output = audio;
+            runtime.Loop.Add(FramePhase.Input, audio);
+        }
         var renderer = new WindowRenderer(runtime);
         runtime.Loop.Add(FramePhase.Render, renderer);
         try
@@ -45,6 +53,12 @@ public sealed class RaylibWindowHost
         {
             runtime.Loop.Remove(FramePhase.Render, renderer);
             renderer.Dispose();
+            if (audio is not null)
+            {
+                runtime.Loop.Remove(FramePhase.Input, audio);
+                runtime.Audio.Output = SilentAudioOutput.Instance;
+                audio.Dispose();
+            }
             CloseWindow();
         }
     }
