@@ -2,6 +2,7 @@ using R3;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Physics;
 using Scrawlkin.Engine.Reactive;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Resources;
@@ -57,8 +58,10 @@ public sealed class EngineRuntime : IDisposable
         Rendering = new RenderWorld();
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
+        Physics = new PhysicsWorld(Logger);
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
+        Loop.Add(FramePhase.Physics, Physics.TriggerSystem);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
         Loop.Add(FramePhase.Update, UpdateFrames);
         Loop.Add(FramePhase.Update, TimeProvider);
@@ -129,6 +132,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Where pointer presses, moves and releases enter the engine.</summary>
     public PointerInput Pointers { get; }
+
+    /// <summary>Colliders, layer matrix, raycasts; trigger contacts are delivered in the physics phase.</summary>
+    public PhysicsWorld Physics { get; }
 
     public bool IsQuitRequested => _quitRequested;
 
