@@ -97,7 +97,7 @@ public sealed class CharacterController : Collider
         contact = default;
         var reach = capsule.Bounds.Encapsulate(capsule.Bounds with { Center = capsule.Bounds.Center + motion });
         reach = reach with { Size = reach.Size + new Vector3(2f * SkinWidth) };
-        foreach (var candidate in world.Colliders)
+        foreach (var candidate in world.Enabled)
         {
             if (!Blocks(world, candidate)) continue;
             var shape = candidate.WorldShape;
@@ -115,7 +115,7 @@ public sealed class CharacterController : Collider
     {
         var reach = capsule.Bounds;
         reach = reach with { Size = reach.Size + new Vector3(4f * SkinWidth) };
-        foreach (var candidate in world.Colliders)
+        foreach (var candidate in world.Enabled)
         {
             if (!Blocks(world, candidate)) continue;
             var shape = candidate.WorldShape;

@@ -22,6 +22,9 @@ public sealed class PhysicsWorld
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>The same list, typed so that walking it each frame allocates no enumerator.</summary>
+    internal List<Collider> Enabled => _colliders;
+
     /// <summary>Finds and delivers trigger contacts; runs in the physics phase.</summary>
     public IFrameSystem TriggerSystem { get; }
 

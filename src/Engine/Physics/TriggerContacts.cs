@@ -36,7 +36,7 @@ internal sealed class TriggerContacts : IFrameSystem
 
     private void FindContacts()
     {
-        var colliders = _world.Colliders;
+        var colliders = _world.Enabled;
         _shapes.Clear();
         _bounds.Clear();
         foreach (var collider in colliders)
