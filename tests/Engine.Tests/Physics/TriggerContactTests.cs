@@ -113,6 +113,23 @@ public class TriggerContactTests : IDisposable
     }
 
     [Fact]
+    public void Turned_boxes_touch_only_when_the_shapes_do_not_just_their_bounds()
+    {
+        var diamond = Shapes.Box("Diamond", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        diamond.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var log = LogOn(diamond);
+        // Inside the diamond's bounds (out to √2) but beyond its slanted face (|x| + |y| ≤ √2).
+        var corner = Shapes.Box("Corner", new Vector3(1.3f, 1.3f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        Assert.True(diamond.Bounds.Intersects(corner.Bounds));
+        _host.Driver.RunFrames(1);
+        Assert.Empty(log.Events);
+
+        corner.Transform.Position = new Vector3(0.8f, 0.8f, 0f);
+        _host.Driver.RunFrames(1);
+        Assert.Equal(["enter Corner"], log.Events);
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_other_handlers_still_run()
     {
         var zone = Shapes.Box("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
