@@ -57,8 +57,10 @@ public sealed class EngineRuntime : IDisposable
         Rendering = new RenderWorld();
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
+        EventSystems = new EventSystemRegistry(Pointers);
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
+        Loop.Add(FramePhase.Input, EventSystems);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
         Loop.Add(FramePhase.Update, UpdateFrames);
         Loop.Add(FramePhase.Update, TimeProvider);
@@ -129,6 +131,8 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Where pointer presses, moves and releases enter the engine.</summary>
     public PointerInput Pointers { get; }
+
+    internal EventSystemRegistry EventSystems { get; }
 
     public bool IsQuitRequested => _quitRequested;
 

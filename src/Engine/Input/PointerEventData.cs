@@ -37,4 +37,25 @@ public sealed class PointerEventData
 
     /// <summary>Still a candidate for a click; a click also needs the release to be over the pressed object.</summary>
     public bool EligibleForClick { get; set; }
+
+    /// <summary>Forgets any gesture and starts the pointer afresh at <paramref name="position"/>.</summary>
+    internal void Reset(int pointerId, Vector2 position)
+    {
+        PointerId = pointerId;
+        Position = position;
+        Delta = Vector2.Zero;
+        PressPosition = position;
+        PointerCurrentRaycast = default;
+        PointerPressRaycast = default;
+        ClearGesture();
+    }
+
+    internal void ClearGesture()
+    {
+        PointerPress = null;
+        PointerDrag = null;
+        IsPressed = false;
+        Dragging = false;
+        EligibleForClick = false;
+    }
 }
