@@ -63,7 +63,8 @@ public sealed class EventSystem : Behaviour
                 Log.Error($"{raycaster} failed to raycast pointer {eventData.PointerId}: {exception}");
             }
         }
-        results.RemoveAll(static result => !result.IsValid);
+        // A raycaster may still report an object destroyed this frame, or forget to say who it is.
+        results.RemoveAll(static result => !result.IsValid || !result.SceneObject!.IsAlive);
         RaycastResultOrder.Sort(results);
     }
 
