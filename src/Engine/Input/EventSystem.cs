@@ -84,11 +84,7 @@ public sealed class EventSystem : Behaviour
         {
             case PointerChangeKind.Press:
                 // A press without a release in between means the release was lost: finish the old gesture first.
-                if (pointer.IsPressed)
-                {
-                    Release(pointer);
-                    if (!IsTracked(pointer)) return;
-                }
+                if (pointer.IsPressed) Release(pointer);
                 Press(pointer);
                 break;
             case PointerChangeKind.Move:
@@ -101,7 +97,10 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    /// <summary>Drops every pointer's gesture without sending anything; a pointer still down counts as released.</summary>
+    /// <summary>
+    /// Drops every pointer's gesture without sending anything; a pointer still down counts as released. A handler
+    /// may do this mid-gesture: the gesture's targets are forgotten, so the rest of it finds nobody to send to.
+    /// </summary>
     internal void CancelGestures()
     {
         foreach (var pointer in _pointers.Values) Recycle(pointer);
@@ -131,18 +130,16 @@ public sealed class EventSystem : Behaviour
             pointer.Dragging = true;
             PointerEventDispatch.Send<IBeginDragHandler>(pointer.PointerDrag, pointer, static (handler, data) => handler.OnBeginDrag(data));
         }
-        // Re-read after each event: a handler may have switched input off, which forgets the gesture.
-        if (pointer.Dragging)
-            PointerEventDispatch.Send<IDragHandler>(pointer.PointerDrag, pointer, static (handler, data) => handler.OnDrag(data));
+        PointerEventDispatch.Send<IDragHandler>(pointer.PointerDrag, pointer, static (handler, data) => handler.OnDrag(data));
     }
 
     private static void Release(PointerEventData pointer)
     {
         var clickTarget = PointerEventDispatch.FindHandler<IPointerClickHandler>(pointer.PointerCurrentRaycast.SceneObject);
         PointerEventDispatch.Send<IPointerUpHandler>(pointer.PointerPress, pointer, static (handler, data) => handler.OnPointerUp(data));
-        if (pointer.IsPressed && pointer.EligibleForClick && pointer.PointerPress is { } pressed && pressed == clickTarget)
+        if (pointer.EligibleForClick && pointer.PointerPress is { } pressed && pressed == clickTarget)
             PointerEventDispatch.Send<IPointerClickHandler>(pressed, pointer, static (handler, data) => handler.OnPointerClick(data));
-        if (pointer.IsPressed && pointer.Dragging)
+        if (pointer.Dragging)
             PointerEventDispatch.Send<IEndDragHandler>(pointer.PointerDrag, pointer, static (handler, data) => handler.OnEndDrag(data));
         pointer.ClearGesture();
     }
@@ -165,7 +162,8 @@ public sealed class EventSystem : Behaviour
         Recycle(pointer);
     }
 
-    // False once a handler has switched input off (and maybe on again): the pointer was recycled under us.
+    // False once a handler has switched input off (and maybe on again): the pointer was already recycled,
+    // and recycling it twice would hand the same data to two pointers.
     private bool IsTracked(PointerEventData pointer) =>
         _pointers.TryGetValue(pointer.PointerId, out var tracked) && tracked == pointer;
 
