@@ -63,9 +63,11 @@ public sealed class EngineRuntime : IDisposable
         Audio = new AudioWorld(Time);
         VirtualCameras = new VirtualCameraWorld(Time);
         Physics = new PhysicsWorld(Logger);
+        EventSystems = new EventSystemRegistry(Pointers);
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
         Loop.Add(FramePhase.Input, Audio);
+        Loop.Add(FramePhase.Input, EventSystems);
         Loop.Add(FramePhase.Physics, Physics.TriggerSystem);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
         Loop.Add(FramePhase.Update, UpdateFrames);
@@ -148,6 +150,8 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Colliders, layer matrix, raycasts; trigger contacts are delivered in the physics phase.</summary>
     public PhysicsWorld Physics { get; }
+
+    internal EventSystemRegistry EventSystems { get; }
 
     public bool IsQuitRequested => _quitRequested;
 
