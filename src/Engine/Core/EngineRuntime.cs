@@ -4,6 +4,7 @@ using Scrawlkin.Engine.Cameras;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Physics;
 using Scrawlkin.Engine.Reactive;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Resources;
@@ -61,9 +62,13 @@ public sealed class EngineRuntime : IDisposable
         Pointers = new PointerInput();
         Audio = new AudioWorld(Time);
         VirtualCameras = new VirtualCameraWorld(Time);
+        Physics = new PhysicsWorld(Logger);
+        EventSystems = new EventSystemRegistry(Pointers);
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
         Loop.Add(FramePhase.Input, Audio);
+        Loop.Add(FramePhase.Input, EventSystems);
+        Loop.Add(FramePhase.Physics, Physics.TriggerSystem);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
         Loop.Add(FramePhase.Update, UpdateFrames);
         Loop.Add(FramePhase.Update, TimeProvider);
@@ -142,6 +147,11 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>The live virtual camera, the target groups and the brains that drive the cameras.</summary>
     public VirtualCameraWorld VirtualCameras { get; }
+
+    /// <summary>Colliders, layer matrix, raycasts; trigger contacts are delivered in the physics phase.</summary>
+    public PhysicsWorld Physics { get; }
+
+    internal EventSystemRegistry EventSystems { get; }
 
     public bool IsQuitRequested => _quitRequested;
 

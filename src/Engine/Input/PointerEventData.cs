@@ -25,7 +25,7 @@ public sealed class PointerEventData
     /// <summary>What was under the pointer when it went down.</summary>
     public RaycastResult PointerPressRaycast;
 
-    /// <summary>The object that took the pointer-down, if any.</summary>
+    /// <summary>The object that took the pointer-down, or else the one that would take a click; it gets the pointer-up.</summary>
     public SceneObject? PointerPress { get; set; }
 
     /// <summary>The object that receives drag events, if any.</summary>
@@ -35,6 +35,30 @@ public sealed class PointerEventData
 
     public bool Dragging { get; set; }
 
-    /// <summary>Still a candidate for a click; a click also needs the release to be over the pressed object.</summary>
+    /// <summary>
+    /// Still a candidate for a click; a click also needs the release to be over the pressed object. Set on every
+    /// press and not cleared by dragging, so a handler that wants a drag to cancel the click clears it.
+    /// </summary>
     public bool EligibleForClick { get; set; }
+
+    /// <summary>Forgets any gesture and starts the pointer afresh at <paramref name="position"/>.</summary>
+    internal void Reset(int pointerId, Vector2 position)
+    {
+        PointerId = pointerId;
+        Position = position;
+        Delta = Vector2.Zero;
+        PressPosition = position;
+        PointerCurrentRaycast = default;
+        PointerPressRaycast = default;
+        ClearGesture();
+    }
+
+    internal void ClearGesture()
+    {
+        PointerPress = null;
+        PointerDrag = null;
+        IsPressed = false;
+        Dragging = false;
+        EligibleForClick = false;
+    }
 }

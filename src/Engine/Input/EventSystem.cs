@@ -1,0 +1,175 @@
+using System.Numerics;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
+
+namespace Scrawlkin.Engine.Input;
+
+/// <summary>
+/// Turns pointer changes into pointer events on the objects under the pointers. Each change is raycast
+/// through every enabled raycaster; the topmost hit decides who gets the press, the drag and the click.
+/// Several pointers are tracked at once, each with its own reused event data. While disabled it sends
+/// nothing, and gestures in progress are forgotten rather than finished.
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    public const float DefaultDragThreshold = 10f;
+
+    public const int MousePointerId = 0;
+
+    [EditorField] private float _dragThreshold = DefaultDragThreshold;
+
+    private readonly Dictionary<int, PointerEventData> _pointers = new();
+    private readonly Stack<PointerEventData> _spare = new();
+    private readonly List<RaycastResult> _results = new();
+
+    /// <summary>The event system that takes pointer input now: the one enabled last that is still enabled.</summary>
+    public static EventSystem? Current => EngineRuntime.Current?.EventSystems.Current;
+
+    /// <summary>How far, in pixels, a pressed pointer must move from where it went down before a drag begins.</summary>
+    public float DragThreshold
+    {
+        get => _dragThreshold;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                Log.Warning($"Drag threshold {value} is not a distance; keeping {_dragThreshold}");
+                return;
+            }
+            _dragThreshold = value;
+        }
+    }
+
+    /// <summary>True when something a raycaster reports lies under the pointer at its last known position.</summary>
+    public bool IsPointerOverObject(int pointerId) =>
+        _pointers.TryGetValue(pointerId, out var pointer)
+        && pointer.PointerCurrentRaycast.SceneObject is { IsAlive: true, ActiveInHierarchy: true };
+
+    /// <summary>Fills <paramref name="results"/> with every hit at the event's position, topmost first.</summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
+    {
+        results.Clear();
+        var raycasters = EngineRuntime.Require().Raycasters.All;
+        for (var i = 0; i < raycasters.Count; i++)
+        {
+            var raycaster = raycasters[i];
+            if (!raycaster.IsActiveAndEnabled) continue;
+            try
+            {
+                raycaster.Raycast(eventData, results);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"{raycaster} failed to raycast pointer {eventData.PointerId}: {exception}");
+            }
+        }
+        // A raycaster may still report an object destroyed this frame, or forget to say who it is.
+        results.RemoveAll(static result => !result.IsValid || !result.SceneObject!.IsAlive);
+        RaycastResultOrder.Sort(results);
+    }
+
+    protected override void OnEnable() => EngineRuntime.Require().EventSystems.Add(this);
+
+    protected override void OnDisable() => EngineRuntime.Require().EventSystems.Remove(this);
+
+    internal void Process(PointerChange change)
+    {
+        var pointer = PointerFor(change.PointerId, change.Position);
+        pointer.Delta = change.Position - pointer.Position;
+        pointer.Position = change.Position;
+        RaycastAll(pointer, _results);
+        pointer.PointerCurrentRaycast = _results.Count > 0 ? _results[0] : default;
+
+        switch (change.Kind)
+        {
+            case PointerChangeKind.Press:
+                // A press without a release in between means the release was lost: finish the old gesture first.
+                if (pointer.IsPressed) Release(pointer);
+                Press(pointer);
+                break;
+            case PointerChangeKind.Move:
+                if (pointer.IsPressed) Drag(pointer);
+                break;
+            case PointerChangeKind.Release:
+                if (pointer.IsPressed) Release(pointer);
+                Forget(pointer);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Drops every pointer's gesture without sending anything; a pointer still down counts as released. A handler
+    /// may do this mid-gesture: the gesture's targets are forgotten, so the rest of it finds nobody to send to.
+    /// </summary>
+    internal void CancelGestures()
+    {
+        foreach (var pointer in _pointers.Values) Recycle(pointer);
+        _pointers.Clear();
+    }
+
+    private static void Press(PointerEventData pointer)
+    {
+        pointer.IsPressed = true;
+        pointer.Dragging = false;
+        pointer.EligibleForClick = true;
+        pointer.PressPosition = pointer.Position;
+        pointer.PointerPressRaycast = pointer.PointerCurrentRaycast;
+        var hit = pointer.PointerCurrentRaycast.SceneObject;
+        var downTarget = PointerEventDispatch.FindHandler<IPointerDownHandler>(hit);
+        pointer.PointerPress = downTarget ?? PointerEventDispatch.FindHandler<IPointerClickHandler>(hit);
+        pointer.PointerDrag = PointerEventDispatch.FindHandler<IDragHandler>(hit);
+        PointerEventDispatch.Send<IPointerDownHandler>(downTarget, pointer, static (handler, data) => handler.OnPointerDown(data));
+    }
+
+    private void Drag(PointerEventData pointer)
+    {
+        if (pointer.Delta == Vector2.Zero || pointer.PointerDrag is null) return;
+        if (!pointer.Dragging)
+        {
+            if (Vector2.DistanceSquared(pointer.Position, pointer.PressPosition) < _dragThreshold * _dragThreshold) return;
+            pointer.Dragging = true;
+            PointerEventDispatch.Send<IBeginDragHandler>(pointer.PointerDrag, pointer, static (handler, data) => handler.OnBeginDrag(data));
+        }
+        PointerEventDispatch.Send<IDragHandler>(pointer.PointerDrag, pointer, static (handler, data) => handler.OnDrag(data));
+    }
+
+    private static void Release(PointerEventData pointer)
+    {
+        var clickTarget = PointerEventDispatch.FindHandler<IPointerClickHandler>(pointer.PointerCurrentRaycast.SceneObject);
+        PointerEventDispatch.Send<IPointerUpHandler>(pointer.PointerPress, pointer, static (handler, data) => handler.OnPointerUp(data));
+        if (pointer.EligibleForClick && pointer.PointerPress is { } pressed && pressed == clickTarget)
+            PointerEventDispatch.Send<IPointerClickHandler>(pressed, pointer, static (handler, data) => handler.OnPointerClick(data));
+        if (pointer.Dragging)
+            PointerEventDispatch.Send<IEndDragHandler>(pointer.PointerDrag, pointer, static (handler, data) => handler.OnEndDrag(data));
+        pointer.ClearGesture();
+    }
+
+    private PointerEventData PointerFor(int pointerId, Vector2 position)
+    {
+        if (_pointers.TryGetValue(pointerId, out var pointer)) return pointer;
+        pointer = _spare.Count > 0 ? _spare.Pop() : new PointerEventData();
+        pointer.Reset(pointerId, position);
+        _pointers.Add(pointerId, pointer);
+        return pointer;
+    }
+
+    // A lifted finger is over nothing; its data goes back for the next touch, whatever id that gets.
+    // The mouse stays where it is, so it keeps its data and what it is over.
+    private void Forget(PointerEventData pointer)
+    {
+        if (pointer.PointerId == MousePointerId || !IsTracked(pointer)) return;
+        _pointers.Remove(pointer.PointerId);
+        Recycle(pointer);
+    }
+
+    // False once a handler has switched input off (and maybe on again): the pointer was already recycled,
+    // and recycling it twice would hand the same data to two pointers.
+    private bool IsTracked(PointerEventData pointer) =>
+        _pointers.TryGetValue(pointer.PointerId, out var tracked) && tracked == pointer;
+
+    private void Recycle(PointerEventData pointer)
+    {
+        pointer.Reset(pointer.PointerId, pointer.Position);
+        _spare.Push(pointer);
+    }
+}
