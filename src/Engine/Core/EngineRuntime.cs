@@ -1,4 +1,5 @@
 using R3;
+using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
@@ -67,6 +68,8 @@ public sealed class EngineRuntime : IDisposable
         // Continuations run inline where a task completes, so a due wait resumes its awaiter right here.
         Loop.Add(FramePhase.AsyncContinuations, Context);
         Loop.Add(FramePhase.AsyncContinuations, Waits);
+        Animators = new AnimatorSystem(Time, Logger);
+        Loop.Add(FramePhase.Animation, Animators);
         Loop.Add(FramePhase.LateUpdate, Objects.LateUpdateSystem);
         Loop.Add(FramePhase.LateUpdate, LateUpdateFrames);
 
@@ -112,6 +115,8 @@ public sealed class EngineRuntime : IDisposable
     public FrameSynchronizationContext Context { get; }
 
     internal FrameWaitRunner Waits { get; }
+
+    internal AnimatorSystem Animators { get; }
 
     /// <summary>R3's default frame provider: ticks in the update phase.</summary>
     public EngineFrameProvider UpdateFrames { get; }
