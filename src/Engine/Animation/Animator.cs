@@ -56,7 +56,10 @@ public sealed class Animator : Behaviour
         }
     }
 
-    /// <summary>The hash that <see cref="Play(int)"/> and the state infos use; see <see cref="StateHash"/> for the algorithm.</summary>
+    /// <summary>
+    /// The hash that <see cref="Play(int)"/> and the state infos use: 32-bit FNV-1a of the name's UTF-8 bytes,
+    /// read as a signed int, so it is the same on every run and machine.
+    /// </summary>
     public static int StringToHash(string name) => StateHash.Of(name);
 
     /// <summary>Starts the state from its beginning, even when it is the current one. The name may be a full path.</summary>

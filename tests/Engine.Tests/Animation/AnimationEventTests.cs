@@ -34,6 +34,20 @@ public class AnimationEventTests : IDisposable
     }
 
     [Fact]
+    public void An_event_timed_past_the_clip_warns_and_fires_at_its_end()
+    {
+        var clip = CreatureRig.Clip("Action", 1f, new AnimationEvent(2f, "End"), new AnimationEvent(-1f, "Step"));
+        var rig = new CreatureRig(CreatureRig.Controller(new AnimatorState("Action", clip)));
+        var start = Frame;
+
+        _host.Driver.RunFrames(120);
+
+        Assert.Equal(2, _host.Log.Messages(LogLevel.Warning).Count);
+        Assert.Equal([start + 1], rig.Recorder.FramesOf("Step"));
+        Assert.Equal([start + 61], rig.Recorder.FramesOf("End"));
+    }
+
+    [Fact]
     public void A_looping_clip_fires_its_events_on_every_loop_including_those_at_zero()
     {
         var clip = CreatureRig.Clip("Walk", 0.5f, new AnimationEvent(0.25f, "Mid"), new AnimationEvent(0f, "Step"));

@@ -206,6 +206,29 @@ public class AnimatorStateTests : IDisposable
     }
 
     [Fact]
+    public void A_controller_with_broken_names_warns_and_falls_back()
+    {
+        var controller = new AnimatorController("Creature",
+        [
+            new AnimatorState("Defeated", CreatureRig.Clip("Defeated", 0.5f), exitState: "Gone"),
+            new AnimatorState("Idle", CreatureRig.Clip("Idle", 1f), isLooping: true),
+            new AnimatorState("Idle", CreatureRig.Clip("Other", 2f), isLooping: true),
+        ], defaultState: "Sleep");
+
+        var rig = new CreatureRig(controller);
+        _host.Driver.RunFrames(61);
+
+        Assert.Collection(_host.Log.Messages(LogLevel.Warning),
+            m => Assert.Contains("'Idle' is there twice", m),
+            m => Assert.Contains("'Gone'", m),
+            m => Assert.Contains("'Sleep'", m));
+        Assert.True(rig.State.IsName("Defeated"));
+        Assert.Equal(2f, rig.State.NormalizedTime, 4);
+        rig.Animator.Play("Idle");
+        Assert.Equal(1f, rig.State.Length);
+    }
+
+    [Fact]
     public void Exits_that_loop_back_within_a_frame_stop_at_a_bound_and_warn_once()
     {
         var rig = new CreatureRig(CreatureRig.Controller(
