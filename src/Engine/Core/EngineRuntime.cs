@@ -1,4 +1,5 @@
 using R3;
+using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Audio;
 using Scrawlkin.Engine.Cameras;
 using Scrawlkin.Engine.Input;
@@ -64,6 +65,7 @@ public sealed class EngineRuntime : IDisposable
         VirtualCameras = new VirtualCameraWorld(Time);
         Physics = new PhysicsWorld(Logger);
         EventSystems = new EventSystemRegistry(Pointers);
+        Animators = new AnimatorSystem(Time, Logger);
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
         Loop.Add(FramePhase.Input, Audio);
@@ -77,6 +79,7 @@ public sealed class EngineRuntime : IDisposable
         // Continuations run inline where a task completes, so a due wait resumes its awaiter right here.
         Loop.Add(FramePhase.AsyncContinuations, Context);
         Loop.Add(FramePhase.AsyncContinuations, Waits);
+        Loop.Add(FramePhase.Animation, Animators);
         Loop.Add(FramePhase.LateUpdate, Objects.LateUpdateSystem);
         Loop.Add(FramePhase.LateUpdate, LateUpdateFrames);
         // After game code has moved things for the frame, so the cameras frame where things are.
@@ -124,6 +127,8 @@ public sealed class EngineRuntime : IDisposable
     public FrameSynchronizationContext Context { get; }
 
     internal FrameWaitRunner Waits { get; }
+
+    internal AnimatorSystem Animators { get; }
 
     /// <summary>R3's default frame provider: ticks in the update phase.</summary>
     public EngineFrameProvider UpdateFrames { get; }
