@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Scrawlkin.App.Showcase;
+using System.Numerics;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Raylib;
 
 namespace Scrawlkin.App.Tests;
@@ -29,7 +31,7 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void ShowcaseIsDrawnTheRightWayUpAndSteadyFramesAllocateNothing()
+    public void ShowcaseIsDrawnTheRightWayUpTakesAScriptedDragAndSteadyFramesAllocateNothing()
     {
         using var data = new TempDirectory();
         var shot = data.File("showcase.png");
@@ -40,10 +42,23 @@ public sealed class WindowTests
         });
         ShowcaseScene.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(ShowcaseScene.Name);
+        var surface = SceneObject.FindObjectOfType<StrokeSurface>()!;
         long allocatedAtStart = 0, allocatedAtEnd = 0;
-        new FrameScript(runtime)
+        var strokePoints = 0;
+        var script = new FrameScript(runtime);
+        // A stroke from the left of the sheet to the right, dipping through its middle.
+        script.At(10, () => runtime.Pointers.Press(0, OnSheet(surface, -0.4f, 0.2f)));
+        for (var step = 1; step <= 20; step++)
+        {
+            var t = step / 20f;
+            var at = OnSheet(surface, -0.4f + 0.8f * t, 0.2f - 0.4f * MathF.Sin(t * MathF.PI));
+            script.At(10 + step, () => runtime.Pointers.Move(0, at));
+        }
+        script.At(31, () => runtime.Pointers.Release(0, OnSheet(surface, 0.4f, 0.2f)))
             .At(60, () => allocatedAtStart = GC.GetAllocatedBytesForCurrentThread())
-            .At(110, () => allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread());
+            .At(110, () => allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread())
+            // Read before the run ends: quitting destroys the scene.
+            .At(111, () => strokePoints = surface.GetComponentInChildren<LineRenderer>()?.PositionCount ?? 0);
 
         host.Run(runtime);
 
@@ -54,7 +69,16 @@ public sealed class WindowTests
         Assert.True(sky.B > sky.R && sky.B > 150, $"the top of the screen is not sky: {sky}");
         var ground = image.GetPixel(20, 900);
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom of the screen is not ground: {ground}");
+        Assert.Equal(1, surface.StrokeCount);
+        Assert.True(strokePoints >= 15, $"the drag left only {strokePoints} points");
         Assert.Equal(0, allocatedAtEnd - allocatedAtStart);
+    }
+
+    /// <summary>The screen pixel of a point on the sheet, in its own units from its centre.</summary>
+    private static Vector2 OnSheet(StrokeSurface surface, float x, float y)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(surface.Transform.TransformPoint(new Vector3(x, y, 0f)));
+        return new Vector2(screen.X, screen.Y);
     }
 
     private static (int ExitCode, string Output) RunApp(params string[] args)

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Rendering;
 using Color = Scrawlkin.Engine.Core.Color;
 
 namespace Scrawlkin.App.Showcase;
 
-/// <summary>A cut-out creature of tinted shape sprites: legs and arms behind the body, the head on top.</summary>
+/// <summary>A cut-out creature of tinted shape sprites (legs and arms behind the body, the head on top) playing its idle.</summary>
 internal static class ShowcaseFigure
 {
     private const float PixelsPerUnit = 100f;
@@ -32,6 +33,7 @@ internal static class ShowcaseFigure
         Part("Eye R", head, Sprite(circle, 0.5f, 0.5f), new Vector3(0.17f, 0.45f, 0f), Eye, order: 4, scale: 0.28f);
         Part("Pupil L", head, Sprite(circle, 0.5f, 0.5f), new Vector3(-0.15f, 0.44f, 0f), Pupil, order: 5, scale: 0.12f);
         Part("Pupil R", head, Sprite(circle, 0.5f, 0.5f), new Vector3(0.19f, 0.44f, 0f), Pupil, order: 5, scale: 0.12f);
+        root.AddComponent<Animator>().Controller = FigureIdle.Controller();
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Physics;
 using Scrawlkin.Engine.Rendering;
 using Color = Scrawlkin.Engine.Core.Color;
@@ -28,6 +29,7 @@ internal static class ShowcaseScene
         BuildGround();
         ShowcaseFigure.Build(new Vector3(0f, 0f, 8f));
         BuildSheet(camera);
+        new SceneObject("Event System").AddComponent<EventSystem>();
     }
 
     private static Camera BuildMainCamera()
