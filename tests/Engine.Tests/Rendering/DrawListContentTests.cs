@@ -46,7 +46,7 @@ public class DrawListContentTests : IDisposable
         var line = new SceneObject("emptyLine").AddComponent<LineRenderer>();
         line.PositionCount = 0;
         var emitter = new SceneObject("quietEmitter").AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = false;
+        emitter.Stop();
         _host.Driver.RunFrames(1);
 
         Assert.Equal("visible", Order(camera));
