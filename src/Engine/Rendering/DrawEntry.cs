@@ -23,6 +23,7 @@ public readonly struct DrawEntry
 
     public RendererKind Kind { get; }
 
+    /// <summary>The renderer object's matrix. Meshes need it; sprite quads already have it applied; lines and particles are in world space.</summary>
     public Matrix4x4 LocalToWorld { get; }
 
     public Material? Material { get; }

@@ -371,6 +371,26 @@ public class ParticleEmitterTests : IDisposable
         Assert.Equal(5, copy.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(0f, -1f, -1f, 1f, -1f)]
+    [InlineData(90f, 1f, -1f, 1f, 1f)]
+    [InlineData(180f, 1f, 1f, -1f, 1f)]
+    public void A_particle_quad_faces_the_camera_turned_by_its_rotation(float rotation, float blRight, float blUp, float brRight, float brUp)
+    {
+        var cameraRotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f);
+        var (right, up) = (Vector3.Transform(Vector3.UnitX, cameraRotation), Vector3.Transform(Vector3.UnitY, cameraRotation));
+        var centre = new Vector3(3f, -2f, 8f);
+        var particle = new Particle { Position = centre, Size = 2f, Rotation = rotation };
+        Span<Vector3> corners = stackalloc Vector3[4];
+
+        particle.GetCorners(right, up, corners);
+
+        AssertNear(centre + blRight * right + blUp * up, corners[0]);
+        AssertNear(centre + brRight * right + brUp * up, corners[1]);
+        AssertNear(centre - blRight * right - blUp * up, corners[2]);
+        AssertNear(centre - brRight * right - brUp * up, corners[3]);
+    }
+
     private static void AssertColor(Color expected, Color actual)
     {
         Assert.Equal(expected.R, actual.R, 1e-3f);
