@@ -75,6 +75,7 @@ public sealed class EngineRuntime : IDisposable
         Loop.Add(FramePhase.Update, UpdateFrames);
         Loop.Add(FramePhase.Update, TimeProvider);
         Loop.Add(FramePhase.Update, new PhaseSystem(Tweens.Update));
+        Loop.Add(FramePhase.Update, Rendering.Particles);
         // Posted work first: whatever the waits' continuations post then runs next frame, like any yield.
         // Continuations run inline where a task completes, so a due wait resumes its awaiter right here.
         Loop.Add(FramePhase.AsyncContinuations, Context);

@@ -35,6 +35,9 @@ public sealed class Camera : Behaviour
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>How the backend fills the target before drawing, with the scene's sky where the flags ask for it.</summary>
+    public CameraClear Clear => CameraClear.For(ClearFlags, BackgroundColor, EngineRuntime.Require().Rendering.Skybox);
+
     /// <summary>World to camera space (row vectors: p × M). Scale of the transform is ignored.</summary>
     public Matrix4x4 WorldToCameraMatrix
     {

@@ -5,6 +5,8 @@ public sealed class RenderWorld
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
+    private long _lastSortSerial;
+    private int _lastBuildStamp;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -27,11 +29,24 @@ public sealed class RenderWorld
 
     public RenderTexture? ActiveRenderTexture { get; set; }
 
+    internal ParticleSimulation Particles { get; } = new();
+
+    internal List<Renderer> RendererList => _renderers;
+
     internal void Add(Camera camera) => _cameras.Add(camera);
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+    /// <summary>Numbers renderers and sorting groups as they are enabled; draw lists break ties with it.</summary>
+    internal long NextSortSerial() => ++_lastSortSerial;
+
+    internal int NextBuildStamp() => ++_lastBuildStamp;
+
+    internal void Add(Renderer renderer)
+    {
+        renderer.SortSerial = NextSortSerial();
+        _renderers.Add(renderer);
+    }
 
     internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
 }

@@ -10,6 +10,8 @@ public abstract class Renderer : Behaviour
     [EditorField] public int SortingOrder;
     [EditorField] public bool CastShadows;
 
+    internal long SortSerial;
+
     public string SortingLayerName
     {
         get => SortingLayer.IdToName(SortingLayerId);
