@@ -34,7 +34,30 @@ internal static class ShowcaseFigure
         Part("Pupil L", head, Sprite(circle, 0.5f, 0.5f), new Vector3(-0.15f, 0.44f, 0f), Pupil, order: 5, scale: 0.12f);
         Part("Pupil R", head, Sprite(circle, 0.5f, 0.5f), new Vector3(0.19f, 0.44f, 0f), Pupil, order: 5, scale: 0.12f);
         root.AddComponent<Animator>().Controller = FigureIdle.Controller();
+        Sparkles(root, circle);
         return root;
+    }
+
+    /// <summary>Soft motes that rise from around the figure's feet and fade.</summary>
+    private static void Sparkles(SceneObject root, Texture2D dot)
+    {
+        var sparkles = new SceneObject("Sparkles", root.Transform);
+        sparkles.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.1f);
+        // The emitter sends particles along its forward: turned to send them up.
+        sparkles.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var emitter = sparkles.AddComponent<ParticleEmitter>();
+        emitter.SharedMaterial = new Material("Sparkle") { MainTexture = dot, Unlit = true };
+        // Behind the figure: they show around its outline, not as spots on it.
+        emitter.SortingOrder = -1;
+        emitter.RateOverTime = 12f;
+        emitter.StartLifetime = new ValueRange(1.2f, 2f);
+        emitter.StartSpeed = new ValueRange(0.5f, 0.9f);
+        emitter.StartSize = new ValueRange(0.06f, 0.12f);
+        emitter.Shape = EmissionShape.Cone;
+        emitter.Radius = 0.9f;
+        emitter.ConeAngle = 20f;
+        emitter.StartColor = new Color(1f, 0.95f, 0.6f, 0.9f);
+        emitter.EndColor = new Color(1f, 0.8f, 0.9f, 0f);
     }
 
     private static Sprite Sprite(Texture2D texture, float pivotX, float pivotY) =>

@@ -52,7 +52,10 @@ internal static class ShowcaseScene
         ground.Transform.Position = new Vector3(0f, 0f, -10f);
         ground.AddComponent<MeshFilter>().Mesh = GroundMesh.Build(width: 60f, depth: 80f, thickness: 1f);
         var texture = ShapeTextures.Stripes(256, 16, new Color(0.45f, 0.7f, 0.35f), new Color(0.4f, 0.64f, 0.31f), "Grass");
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material("Ground") { MainTexture = texture };
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material("Ground") { MainTexture = texture };
+        // Painted first, so nothing standing on it is painted over by it.
+        renderer.SortingLayerName = "Background";
     }
 
     /// <summary>The sheet hangs in front of the camera, square to its view, below the middle of the screen.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Scrawlkin.Engine.Raylib.Gpu;
 using Scrawlkin.Engine.Rendering;
@@ -6,7 +7,7 @@ using EngineColor = Scrawlkin.Engine.Core.Color;
 
 namespace Scrawlkin.Engine.Raylib.Drawing;
 
-/// <summary>Draws what each on-screen camera sees, in camera depth order, each over the last.</summary>
+/// <summary>Draws what each on-screen camera sees, in camera depth order, each over the last, in the order of its draw list.</summary>
 internal sealed class SceneDrawer
 {
     private static readonly EngineColor White = new(1f, 1f, 1f);
@@ -14,7 +15,8 @@ internal sealed class SceneDrawer
     private readonly RenderWorld _world;
     private readonly GpuResources _gpu;
     private readonly CameraOrder _cameras = new();
-    private readonly RendererOrder _renderers = new();
+    private readonly DrawList _drawList = new();
+    private readonly Vector3[] _corners = new Vector3[4];
     private bool _writesDepth;
 
     public SceneDrawer(RenderWorld world, GpuResources gpu)
@@ -43,19 +45,22 @@ internal sealed class SceneDrawer
 
     private void DrawCamera(Camera camera)
     {
-        Clear(camera);
+        _drawList.Build(camera);
+        Clear(_drawList.Clear);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(GlMatrix.FromEngine(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(GlMatrix.FromEngine(camera.WorldToCameraMatrix));
         Rlgl.EnableDepthTest();
         WriteDepth(true);
-        _renderers.Collect(camera, _world.Renderers);
-        for (var i = 0; i < _renderers.Count; i++)
+        var entries = _drawList.Entries;
+        for (var i = 0; i < entries.Length; i++)
         {
-            switch (_renderers[i])
+            ref readonly var entry = ref entries[i];
+            switch (entry.Kind)
             {
-                case MeshRenderer mesh: DrawMesh(mesh); break;
-                case SpriteRenderer sprite: DrawSprite(sprite); break;
+                case RendererKind.Mesh: DrawMesh(entry); break;
+                case RendererKind.Sprite: DrawSprite(entry); break;
+                case RendererKind.Particles: DrawParticles((ParticleEmitter)entry.Renderer, entry.Material); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -63,8 +68,8 @@ internal sealed class SceneDrawer
     }
 
     /// <summary>
-    /// Meshes write depth; sprites only test it. Cut-out parts lie in one plane, where depth cannot order
-    /// them (they would fight pixel by pixel): the painter's order does, and solid meshes still hide them.
+    /// Meshes write depth; sprites and particles only test it. Cut-out parts lie in one plane, where depth
+    /// cannot order them (they would fight pixel by pixel): the painter's order does, and solid meshes still hide them.
     /// </summary>
     private void WriteDepth(bool write)
     {
@@ -77,40 +82,37 @@ internal sealed class SceneDrawer
     }
 
     // Every camera that clears starts from an empty depth buffer; one that keeps what is there keeps its depth too.
-    private void Clear(Camera camera)
+    private void Clear(CameraClear clear)
     {
-        if (camera.ClearFlags == CameraClearFlags.Nothing) return;
+        if (clear.Kind == CameraClearKind.None) return;
         Rlgl.DrawRenderBatchActive();
-        var background = GlColor.FromEngine(camera.BackgroundColor);
         // Clearing needs depth writes on, or the old depth would stay.
         WriteDepth(true);
-        ClearBackground(background);
-        if (camera.ClearFlags == CameraClearFlags.Sky && _world.Skybox is { } sky) SkyGradient.Draw(sky, _gpu.WhiteTexture);
+        ClearBackground(GlColor.FromEngine(clear.Color));
+        if (clear.Kind == CameraClearKind.Gradient) SkyGradient.Draw(clear.Zenith, clear.Horizon, _gpu.WhiteTexture);
     }
 
-    private void DrawMesh(MeshRenderer renderer)
+    private void DrawMesh(in DrawEntry entry)
     {
-        if (renderer.Mesh is not { } mesh) return;
-        var gpuMesh = _gpu.Mesh(mesh);
+        var gpuMesh = _gpu.Mesh(entry.Mesh!);
         if (gpuMesh.VertexCount == 0) return;
-        var material = renderer.SharedMaterial;
+        var material = entry.Material;
         var textureId = _gpu.TextureId(material?.MainTexture);
         var color = GlColor.FromEngine(material?.Color ?? White);
-        // Meshes draw at once while sprites wait in the batch: flush so the painter's order holds.
         WriteDepth(true);
+        // Meshes draw at once while sprites wait in the batch: flush so the painter's order holds.
         Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.DrawMesh(gpuMesh, _gpu.MeshMaterial(textureId, color), GlMatrix.FromEngine(renderer.Transform.LocalToWorldMatrix));
+        Raylib_cs.Raylib.DrawMesh(gpuMesh, _gpu.MeshMaterial(textureId, color), GlMatrix.FromEngine(entry.LocalToWorld));
     }
 
-    private void DrawSprite(SpriteRenderer renderer)
+    private void DrawSprite(in DrawEntry entry)
     {
-        if (renderer.Sprite is not { } sprite) return;
-        var quad = SpriteQuad.Of(sprite, renderer.FlipX, renderer.FlipY, renderer.Transform.LocalToWorldMatrix);
-        var tint = renderer.SharedMaterial is { } material ? GlColor.Multiply(renderer.Color, material.Color) : renderer.Color;
+        var quad = entry.Sprite;
+        var tint = entry.Material is { } material ? GlColor.Multiply(quad.Color, material.Color) : quad.Color;
         var color = GlColor.FromEngine(tint);
         var (uvMin, uvMax) = (quad.UvMin, quad.UvMax);
         WriteDepth(false);
-        Rlgl.SetTexture(_gpu.TextureId(sprite.Texture));
+        Rlgl.SetTexture(_gpu.TextureId(quad.Texture));
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(quad.TopLeft, uvMin.X, uvMax.Y);
@@ -121,7 +123,30 @@ internal sealed class SceneDrawer
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(System.Numerics.Vector3 position, float u, float v)
+    /// <summary>Each live particle as a quad facing the camera, in the material's texture and colour times the particle's.</summary>
+    private void DrawParticles(ParticleEmitter emitter, Rendering.Material? material)
+    {
+        var particles = emitter.Particles;
+        var tint = material?.Color ?? White;
+        WriteDepth(false);
+        Rlgl.SetTexture(_gpu.TextureId(material?.MainTexture));
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var particle = ref particles[i];
+            particle.GetCorners(_drawList.CameraRight, _drawList.CameraUp, _corners);
+            var color = GlColor.FromEngine(GlColor.Multiply(particle.Color, tint));
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Vertex(_corners[3], 0f, 1f);
+            Vertex(_corners[0], 0f, 0f);
+            Vertex(_corners[1], 1f, 0f);
+            Vertex(_corners[2], 1f, 1f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 position, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
