@@ -9,6 +9,7 @@ using Scrawlkin.Engine.Scenes;
 using Scrawlkin.Engine.Storage;
 using Scrawlkin.Engine.Tasks;
 using Scrawlkin.Engine.Tweens;
+using Scrawlkin.Engine.UI;
 
 namespace Scrawlkin.Engine.Core;
 
@@ -57,8 +58,11 @@ public sealed class EngineRuntime : IDisposable
         Rendering = new RenderWorld();
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
+        Canvases = new CanvasWorld();
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
+        // Root canvases follow a resized window before anything reads their layout this frame.
+        Loop.Add(FramePhase.Input, new PhaseSystem(Canvases.FitToScreen));
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
         Loop.Add(FramePhase.Update, UpdateFrames);
         Loop.Add(FramePhase.Update, TimeProvider);
@@ -129,6 +133,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Where pointer presses, moves and releases enter the engine.</summary>
     public PointerInput Pointers { get; }
+
+    /// <summary>The enabled UI canvases and the draw list the backend takes from them.</summary>
+    public CanvasWorld Canvases { get; }
 
     public bool IsQuitRequested => _quitRequested;
 
