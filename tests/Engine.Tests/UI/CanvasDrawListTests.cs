@@ -43,7 +43,7 @@ public class CanvasDrawListTests : IDisposable
             min = Vector2.Min(min, v.Position);
             max = Vector2.Max(max, v.Position);
         }
-        return Engine.Core.Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
     private static float TriangleArea(CanvasDrawList list, in CanvasDrawCommand command)

@@ -28,10 +28,10 @@ public class RectTransformTests : IDisposable
     {
         _host.Runtime.Screen.Resize(screenWidth, screenHeight);
         var canvas = Canvas();
-        var panel = Rect(canvas, "Panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var panel = Child(canvas, "Panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         panel.OffsetMin = new Vector2(40f, 100f);
         panel.OffsetMax = new Vector2(-40f, -200f);
-        var button = Rect(panel, "Button", Vector2.One, Vector2.One, new Vector2(-20f, -30f), new Vector2(200f, 100f), pivot: Vector2.One);
+        var button = Child(panel, "Button", Vector2.One, Vector2.One, new Vector2(-20f, -30f), new Vector2(200f, 100f), pivot: Vector2.One);
 
         AssertNear(new Rect(panelX, panelY, panelWidth, panelHeight), ScreenBounds(panel), 0.01f);
         AssertNear(new Rect(buttonX, buttonY, buttonWidth, buttonHeight), ScreenBounds(button), 0.01f);
@@ -41,7 +41,7 @@ public class RectTransformTests : IDisposable
     public void A_resized_window_relays_the_tree_out_on_the_next_frame_and_keeps_anchored_positions()
     {
         var canvas = Canvas();
-        var bar = Rect(canvas, "Bar", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -50f), new Vector2(0f, 100f));
+        var bar = Child(canvas, "Bar", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -50f), new Vector2(0f, 100f));
         AssertNear(new Rect(0f, 910f, 540f, 50f), ScreenBounds(bar));
 
         _host.Runtime.Screen.Resize(1080, 1920);
@@ -61,7 +61,7 @@ public class RectTransformTests : IDisposable
     {
         _host.Runtime.Screen.Resize(1080, 1920);
         var canvas = Canvas();
-        var rect = Rect(canvas, "Box", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 50f), new Vector2(pivotX, pivotY));
+        var rect = Child(canvas, "Box", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 50f), new Vector2(pivotX, pivotY));
         rect.LocalScale = new Vector3(scale);
         rect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 
@@ -74,7 +74,7 @@ public class RectTransformTests : IDisposable
     {
         _host.Runtime.Screen.Resize(1080, 1920);
         var canvas = Canvas();
-        var panel = Rect(canvas, "Panel", new Vector2(0.25f, 0.5f), new Vector2(0.75f, 0.5f), new Vector2(10f, 20f), new Vector2(-100f, 300f), new Vector2(0.2f, 0.8f));
+        var panel = Child(canvas, "Panel", new Vector2(0.25f, 0.5f), new Vector2(0.75f, 0.5f), new Vector2(10f, 20f), new Vector2(-100f, 300f), new Vector2(0.2f, 0.8f));
         var before = ScreenBounds(panel);
 
         panel.OffsetMin = panel.OffsetMin + new Vector2(-30f, 40f);
@@ -91,8 +91,8 @@ public class RectTransformTests : IDisposable
         _host.Runtime.Screen.Resize(1080, 1920);
         var canvas = Canvas();
         var panel = Box(canvas, "Panel", 0f, 0f, 400f, 400f);
-        var fill = Rect(panel, "Fill", Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var corner = Rect(panel, "Corner", Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(20f, 20f));
+        var fill = Child(panel, "Fill", Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var corner = Child(panel, "Corner", Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(20f, 20f));
 
         panel.SizeDelta = new Vector2(600f, 200f);
         AssertNear(new Rect(240f, 860f, 300f, 200f), ScreenBounds(fill));
@@ -108,7 +108,7 @@ public class RectTransformTests : IDisposable
     {
         _host.Runtime.Screen.Resize(1080, 1920);
         var canvas = Canvas();
-        var left = Rect(canvas, "Left", Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var left = Child(canvas, "Left", Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         var box = Box(canvas, "Box", 100f, 0f, 50f, 50f);
 
         box.Position = new Vector3(800f, 900f, 0f);

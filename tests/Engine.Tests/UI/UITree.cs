@@ -15,7 +15,7 @@ internal static class UITree
         return canvas;
     }
 
-    public static RectTransform Rect(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)
+    public static RectTransform Child(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)
     {
         var rect = new RectTransform();
         _ = new SceneObject(name, parent.Transform, rect);
@@ -29,7 +29,7 @@ internal static class UITree
 
     /// <summary>A centred rectangle of the given size at a position relative to the parent's centre.</summary>
     public static RectTransform Box(Component parent, string name, float x, float y, float width, float height) =>
-        Rect(parent, name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, y), new Vector2(width, height));
+        Child(parent, name, new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, y), new Vector2(width, height));
 
     public static Image Image(Component parent, string name, float x, float y, float width, float height)
     {
