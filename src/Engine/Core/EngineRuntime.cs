@@ -13,6 +13,7 @@ using Scrawlkin.Engine.Scenes;
 using Scrawlkin.Engine.Storage;
 using Scrawlkin.Engine.Tasks;
 using Scrawlkin.Engine.Tweens;
+using Scrawlkin.Engine.UI;
 
 namespace Scrawlkin.Engine.Core;
 
@@ -66,9 +67,12 @@ public sealed class EngineRuntime : IDisposable
         Physics = new PhysicsWorld(Logger);
         EventSystems = new EventSystemRegistry(Pointers);
         Animators = new AnimatorSystem(Time, Logger);
+        Canvases = new CanvasWorld();
 
         Loop = new FrameLoop(Time, EndOfFrame, Logger);
         Loop.Add(FramePhase.Input, Audio);
+        // Root canvases follow a resized window before anything reads their layout this frame.
+        Loop.Add(FramePhase.Input, new PhaseSystem(Canvases.FitToScreen));
         Loop.Add(FramePhase.Input, EventSystems);
         Loop.Add(FramePhase.Physics, Physics.TriggerSystem);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
@@ -158,6 +162,9 @@ public sealed class EngineRuntime : IDisposable
     public PhysicsWorld Physics { get; }
 
     internal EventSystemRegistry EventSystems { get; }
+
+    /// <summary>The enabled UI canvases and the draw list the backend takes from them.</summary>
+    public CanvasWorld Canvases { get; }
 
     public bool IsQuitRequested => _quitRequested;
 

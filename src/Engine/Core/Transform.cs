@@ -30,7 +30,7 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); OnLocalPositionChanged(); }
     }
 
     public Quaternion LocalRotation
@@ -203,7 +203,13 @@ public class Transform : Component
         _parent = parent;
         parent?._children.Add(this);
         MarkDirty();
+        OnParentChanged();
     }
+
+    /// <summary>Lets a transform with layout of its own (a UI rectangle) keep its values in step with a direct write.</summary>
+    private protected virtual void OnLocalPositionChanged() { }
+
+    private protected virtual void OnParentChanged() { }
 
     private void MarkDirty()
     {

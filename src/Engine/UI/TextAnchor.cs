@@ -1,0 +1,15 @@
+namespace Scrawlkin.Engine.UI;
+
+/// <summary>Where a text's block of lines sits in its rectangle, and how each line is aligned.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
