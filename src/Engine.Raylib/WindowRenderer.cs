@@ -7,20 +7,24 @@ using static Raylib_cs.Raylib;
 namespace Scrawlkin.Engine.Raylib;
 
 /// <summary>
-/// The render phase: draws one frame into the window (every camera, then the status line) and, when asked,
-/// saves it before it is shown. With no camera to draw it shows the status screen instead.
+/// The render phase: draws one frame into the window (every camera, the canvases over them, then the status
+/// line) and, when asked, saves it before it is shown. With no camera and no canvas it shows the status screen.
 /// </summary>
 internal sealed class WindowRenderer : IFrameSystem, IDisposable
 {
     private readonly GpuResources _gpu = new();
     private readonly SceneDrawer _scene;
+    private readonly CanvasDrawer _canvases;
+    private readonly EngineRuntime _runtime;
     private readonly StatusScreen _statusScreen;
     private readonly StatusOverlay _statusOverlay;
     private string? _capturePath;
 
     public WindowRenderer(EngineRuntime runtime)
     {
+        _runtime = runtime;
         _scene = new SceneDrawer(runtime.Rendering, _gpu);
+        _canvases = new CanvasDrawer(runtime.Canvases, _gpu);
         _statusScreen = new StatusScreen(runtime);
         _statusOverlay = new StatusOverlay(runtime);
     }
@@ -31,8 +35,13 @@ internal sealed class WindowRenderer : IFrameSystem, IDisposable
     {
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
-        if (_scene.Draw()) _statusOverlay.Draw();
-        else _statusScreen.Draw();
+        var drewScene = _scene.Draw();
+        if (!drewScene && _runtime.Canvases.Canvases.Count == 0) _statusScreen.Draw();
+        else
+        {
+            _canvases.Draw(_runtime.Screen.Width, _runtime.Screen.Height);
+            _statusOverlay.Draw();
+        }
         if (_capturePath is { } path)
         {
             _capturePath = null;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Raylib;
+using Scrawlkin.Engine.UI;
 
 namespace Scrawlkin.App.Tests;
 
@@ -31,7 +32,7 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void ShowcaseIsDrawnTheRightWayUpTakesAScriptedDragAndSteadyFramesAllocateNothing()
+    public void ShowcaseIsDrawnTheRightWayUpTakesADragAndAClickAndSteadyFramesAllocateNothing()
     {
         using var data = new TempDirectory();
         var shot = data.File("showcase.png");
@@ -43,6 +44,11 @@ public sealed class WindowTests
         ShowcaseScene.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(ShowcaseScene.Name);
         var surface = SceneObject.FindObjectOfType<StrokeSurface>()!;
+        var button = SceneObject.FindObjectOfType<PressButton>()!;
+        var caption = button.Caption!;
+        var buttonCentre = ((RectTransform)button.Transform).WorldBounds().Center;
+        var (heldScale, heldShade, restShade) = (0f, 0f, button.Face!.Color.R);
+        var clickedCaption = "";
         long allocatedAtStart = 0, allocatedAtEnd = 0;
         var strokePoints = 0;
         var script = new FrameScript(runtime);
@@ -55,6 +61,10 @@ public sealed class WindowTests
             script.At(10 + step, () => runtime.Pointers.Move(0, at));
         }
         script.At(31, () => runtime.Pointers.Release(0, OnSheet(surface, 0.4f, 0.2f)))
+            .At(40, () => runtime.Pointers.Press(0, buttonCentre))
+            .At(42, () => (heldScale, heldShade) = (button.Transform.LocalScale.X, button.Face!.Color.R))
+            .At(42, () => runtime.Pointers.Release(0, buttonCentre))
+            .At(45, () => clickedCaption = caption.Text)
             .At(60, () => allocatedAtStart = GC.GetAllocatedBytesForCurrentThread())
             .At(110, () => allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread())
             // Read before the run ends: quitting destroys the scene.
@@ -71,6 +81,9 @@ public sealed class WindowTests
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom of the screen is not ground: {ground}");
         Assert.Equal(1, surface.StrokeCount);
         Assert.True(strokePoints >= 15, $"the drag left only {strokePoints} points");
+        Assert.True(heldScale < 1f && heldShade < restShade, $"the held button did not shrink and darken: scale {heldScale}, red {heldShade} of {restShade}");
+        Assert.Equal(1, button.Clicks);
+        Assert.Equal("Clicked once", clickedCaption);
         Assert.Equal(0, allocatedAtEnd - allocatedAtStart);
     }
 

@@ -28,7 +28,8 @@ internal static class ShowcaseScene
         var camera = BuildMainCamera();
         BuildGround();
         ShowcaseFigure.Build(new Vector3(0f, 0f, 8f));
-        BuildSheet(camera);
+        var strokes = BuildSheet(camera);
+        ShowcaseUi.Build(strokes);
         new SceneObject("Event System").AddComponent<EventSystem>();
     }
 
@@ -59,7 +60,7 @@ internal static class ShowcaseScene
     }
 
     /// <summary>The sheet hangs in front of the camera, square to its view, below the middle of the screen.</summary>
-    private static void BuildSheet(Camera mainCamera)
+    private static RenderTexture BuildSheet(Camera mainCamera)
     {
         var sheet = new SceneObject("Sheet", mainCamera.Transform);
         sheet.Transform.LocalPosition = new Vector3(0f, -0.66f, 2.5f);
@@ -82,5 +83,6 @@ internal static class ShowcaseScene
         strokeCamera.ClearFlags = CameraClearFlags.SolidColor;
         strokeCamera.BackgroundColor = new Color(1f, 1f, 1f);
         strokeCamera.TargetTexture = new RenderTexture(StrokeTextureSize, StrokeTextureSize, "Strokes");
+        return strokeCamera.TargetTexture;
     }
 }
