@@ -55,6 +55,7 @@ public sealed class EngineRuntime : IDisposable
         TimeProvider = new GameTimeProvider(Time);
         Tweens = new TweenRunner(Time, Logger);
         Rendering = new RenderWorld();
+        RenderTextures = new RenderTextureRenderer(Rendering);
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
 
@@ -69,6 +70,7 @@ public sealed class EngineRuntime : IDisposable
         Loop.Add(FramePhase.AsyncContinuations, Waits);
         Loop.Add(FramePhase.LateUpdate, Objects.LateUpdateSystem);
         Loop.Add(FramePhase.LateUpdate, LateUpdateFrames);
+        Loop.Add(FramePhase.Render, RenderTextures);
 
         MakeCurrent();
     }
@@ -124,6 +126,9 @@ public sealed class EngineRuntime : IDisposable
     public TweenRunner Tweens { get; }
 
     public RenderWorld Rendering { get; }
+
+    /// <summary>Draws the cameras that render into textures; <see cref="RenderTextureRenderer.Render"/> draws one on demand.</summary>
+    public RenderTextureRenderer RenderTextures { get; }
 
     public RaycasterRegistry Raycasters { get; }
 
