@@ -55,19 +55,20 @@ public static class LineGeometry
             var direction = segment / segmentLength;
             var viewA = viewer.DirectionTo(a);
             var viewB = viewer.DirectionTo(b);
-            var sideA = viewer.Side(viewA, direction);
-            var sideB = viewer.Side(viewB, direction);
+            // Seen end-on a segment is only its larger end disc: a band there would stand edge-on to the camera.
+            var seenEndOn = !viewer.TrySide(viewA, direction, out var sideA) | !viewer.TrySide(viewB, direction, out var sideB);
             var alongA = Vector3.Cross(sideA, viewA);
             var alongB = Vector3.Cross(sideB, viewB);
 
-            // The common tangents of two discs lean back from the side vector by the angle whose sine is the
-            // difference of radii over the distance; past 1 the larger disc holds the smaller and there is no band.
+            // The common tangents of two discs touch them tilted from the side vector towards the smaller disc,
+            // by the angle whose sine is the difference of radii over the distance; past 1 the larger disc holds
+            // the smaller and there is no band.
             var sine = (radiusA - radius) / segmentLength;
             var holdsOther = MathF.Abs(sine) >= 1f;
             sine = Math.Clamp(sine, -1f, 1f);
             var cosine = MathF.Sqrt(1f - sine * sine);
-            var startPlus = a + radiusA * (cosine * sideA - sine * alongA);
-            var startMinus = a + radiusA * (-cosine * sideA - sine * alongA);
+            var startPlus = a + radiusA * (cosine * sideA + sine * alongA);
+            var startMinus = a + radiusA * (-cosine * sideA + sine * alongA);
 
             if (kept == 1)
             {
@@ -76,9 +77,9 @@ public static class LineGeometry
             else if (cornerSteps > 0) AddDisc(buffer, a, radiusA, sideA, alongA, cornerSteps, uA);
             else AddBevel(buffer, a, uA, endPlus, endMinus, startPlus, startMinus, viewA);
 
-            endPlus = b + radius * (cosine * sideB - sine * alongB);
-            endMinus = b + radius * (-cosine * sideB - sine * alongB);
-            if (!holdsOther) AddBand(buffer, startPlus, startMinus, uA, endPlus, endMinus, u);
+            endPlus = b + radius * (cosine * sideB + sine * alongB);
+            endMinus = b + radius * (-cosine * sideB + sine * alongB);
+            if (!holdsOther && !seenEndOn) AddBand(buffer, startPlus, startMinus, uA, endPlus, endMinus, u);
 
             (a, radiusA, uA, kept) = (b, radius, u, kept + 1);
             (lastSide, lastAlong) = (sideB, alongB);
@@ -88,7 +89,7 @@ public static class LineGeometry
         if (kept == 1)
         {
             var view = viewer.DirectionTo(a);
-            lastSide = viewer.Side(view, Vector3.Zero);
+            viewer.TrySide(view, Vector3.Zero, out lastSide);
             lastAlong = Vector3.Cross(lastSide, view);
         }
         AddDisc(buffer, a, radiusA, lastSide, lastAlong, capSteps, uA);
@@ -189,22 +190,26 @@ public static class LineGeometry
             return lengthSquared > 1e-12f ? ray / MathF.Sqrt(lengthSquared) : _forward;
         }
 
-        /// <summary>A unit vector across <paramref name="direction"/> in the plane facing <paramref name="view"/>: to the left of the line on screen.</summary>
-        public Vector3 Side(Vector3 view, Vector3 direction)
+        /// <summary>
+        /// A unit vector across <paramref name="direction"/> in the plane facing <paramref name="view"/> (to the
+        /// left of the line on screen); false when the direction runs (all but) straight along the view, and
+        /// the side is then borrowed from the camera's axes.
+        /// </summary>
+        public bool TrySide(Vector3 view, Vector3 direction, out Vector3 side)
         {
-            // A line running straight at the camera has no side of its own: borrow the camera's axes.
-            if (TryAcross(view, direction, out var side)) return side;
-            if (TryAcross(view, _right, out side)) return side;
-            TryAcross(view, _up, out side);
-            return side;
+            if (TryAcross(view, direction, out side)) return true;
+            if (!TryAcross(view, _right, out side)) TryAcross(view, _up, out side);
+            return false;
         }
 
+        // Unit vectors less than about 1e-4 radians apart give no usable side.
         private static bool TryAcross(Vector3 view, Vector3 direction, out Vector3 side)
         {
             var cross = Vector3.Cross(view, direction);
             var lengthSquared = cross.LengthSquared();
-            side = lengthSquared > 1e-12f ? cross / MathF.Sqrt(lengthSquared) : Vector3.Zero;
-            return lengthSquared > 1e-12f;
+            var usable = lengthSquared > 1e-8f * MathF.Max(direction.LengthSquared(), 1e-30f);
+            side = usable ? cross / MathF.Sqrt(lengthSquared) : Vector3.Zero;
+            return usable;
         }
     }
 }
