@@ -201,4 +201,94 @@ public class LineGeometryTests : IDisposable
         }
         Assert.True(matched >= expected.Length, $"Only {matched} vertices sit at the checked places");
     }
+
+    [Fact]
+    public void Baking_writes_exactly_the_drawn_triangles_in_world_space_and_bounds_them()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 1f, -10f);
+        var line = Line(0.6f, 0.1f, 3, 2, P(-2, 0, 1), P(0, 1, 2), P(2, 0, 0));
+        line.Transform.Position = new Vector3(5f, 5f, 5f);
+        var buffer = new TriangleBuffer();
+        LineGeometry.Build(line, camera, buffer);
+        var mesh = new Mesh();
+
+        line.BakeMesh(mesh, camera);
+
+        Assert.Equal(buffer.Positions.ToArray(), mesh.Vertices);
+        Assert.Equal(buffer.Uv.ToArray(), mesh.Uv);
+        Assert.Equal(buffer.Indices.ToArray(), mesh.Triangles);
+        var (min, max) = (mesh.Vertices[0], mesh.Vertices[0]);
+        foreach (var vertex in mesh.Vertices) (min, max) = (Vector3.Min(min, vertex), Vector3.Max(max, vertex));
+        Assert.Equal(Bounds.FromMinMax(min, max), mesh.Bounds);
+        Assert.True(mesh.Bounds.Size.X > 4f);
+    }
+
+    [Fact]
+    public void Baking_into_the_line_s_own_space_undoes_its_transform()
+    {
+        var line = Line(0.5f, 0.5f, 2, 2, P(1, 1), P(3, 2), P(4, 0));
+        line.Transform.Position = new Vector3(2f, -1f, 3f);
+        line.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0.8f);
+        line.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        var world = new Mesh();
+        var local = new Mesh();
+
+        line.BakeMesh(world, null);
+        line.BakeMesh(local, null, useTransform: true);
+
+        Assert.Equal(world.Triangles, local.Triangles);
+        for (var i = 0; i < world.Vertices.Length; i++)
+        {
+            var back = line.Transform.TransformPoint(local.Vertices[i]);
+            Assert.True(Vector3.Distance(world.Vertices[i], back) < 1e-4f, $"Vertex {i}: {back} instead of {world.Vertices[i]}");
+        }
+        Assert.NotEqual(world.Bounds, local.Bounds);
+    }
+
+    [Fact]
+    public void Baking_is_repeatable_and_a_tap_bakes_to_a_dot()
+    {
+        var stroke = Line(0.4f, 0.2f, 4, 4, P(0, 0), P(1, 0.5f), P(2, -0.3f), P(2.5f, 1f));
+        var tap = Line(0.4f, 0.4f, 4, 4, P(1, 1), P(1, 1));
+        var (first, second, dot) = (new Mesh(), new Mesh(), new Mesh());
+
+        stroke.BakeMesh(first);
+        stroke.BakeMesh(second);
+        tap.BakeMesh(dot);
+
+        Assert.Equal(first.Vertices, second.Vertices);
+        Assert.Equal(first.Uv, second.Uv);
+        Assert.Equal(first.Triangles, second.Triangles);
+        Assert.Equal(10, dot.Triangles.Length / 3);
+        Assert.All(dot.Vertices, vertex => Assert.True(float.IsFinite(vertex.X + vertex.Y + vertex.Z)));
+        Assert.Equal(new Vector3(1f, 1f, 0f), dot.Bounds.Center);
+        Assert.Equal(0.4f, dot.Bounds.Size.Y, 4);
+    }
+
+    [Fact]
+    public void Rebuilding_a_growing_stroke_every_frame_allocates_nothing_once_warm()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var line = Line(0.2f, 0.05f, 4, 4);
+        var buffer = new TriangleBuffer();
+        void Grow(int points)
+        {
+            line.PositionCount = 0;
+            for (var i = 0; i < points; i++)
+            {
+                line.PositionCount = i + 1;
+                line.SetPosition(i, new Vector3(MathF.Cos(i * 0.1f) * i * 0.02f, MathF.Sin(i * 0.1f) * i * 0.02f, 10f));
+                LineGeometry.Build(line, camera, buffer);
+            }
+        }
+        Grow(300);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Grow(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(buffer.TriangleCount > 300 * 10);
+    }
 }
