@@ -56,6 +56,7 @@ public static class LineGeometry
             var viewA = viewer.DirectionTo(a);
             var viewB = viewer.DirectionTo(b);
             // Seen end-on a segment is only its larger end disc: a band there would stand edge-on to the camera.
+            // (A plain | so that both sides are always found.)
             var seenEndOn = !viewer.TrySide(viewA, direction, out var sideA) | !viewer.TrySide(viewB, direction, out var sideB);
             var alongA = Vector3.Cross(sideA, viewA);
             var alongB = Vector3.Cross(sideB, viewB);
@@ -123,10 +124,13 @@ public static class LineGeometry
     private static void AddDisc(TriangleBuffer buffer, Vector3 centre, float radius, Vector3 side, Vector3 along, int steps, float u)
     {
         var first = buffer.AddVertex(centre, new Vector2(u, 0.5f));
+        // Turning a unit vector by the step angle each time: one sine and cosine per disc, not per vertex.
+        var (stepSin, stepCos) = MathF.SinCos(MathF.Tau / steps);
+        var (sin, cos) = (0f, 1f);
         for (var i = 0; i < steps; i++)
         {
-            var (sin, cos) = MathF.SinCos(MathF.Tau * i / steps);
             buffer.AddVertex(centre + radius * (cos * side + sin * along), new Vector2(u, 0.5f - 0.5f * cos));
+            (sin, cos) = (sin * stepCos + cos * stepSin, cos * stepCos - sin * stepSin);
         }
         for (var i = 0; i < steps; i++) buffer.AddTriangle(first, first + 1 + i, first + 1 + (i + 1) % steps);
     }
