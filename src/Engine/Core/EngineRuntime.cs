@@ -60,6 +60,7 @@ public sealed class EngineRuntime : IDisposable
         TimeProvider = new GameTimeProvider(Time);
         Tweens = new TweenRunner(Time, Logger);
         Rendering = new RenderWorld();
+        RenderTextures = new RenderTextureRenderer(Rendering);
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
         Audio = new AudioWorld(Time);
@@ -89,6 +90,7 @@ public sealed class EngineRuntime : IDisposable
         Loop.Add(FramePhase.LateUpdate, LateUpdateFrames);
         // After game code has moved things for the frame, so the cameras frame where things are.
         Loop.Add(FramePhase.LateUpdate, VirtualCameras);
+        Loop.Add(FramePhase.Render, RenderTextures);
 
         MakeCurrent();
     }
@@ -146,6 +148,9 @@ public sealed class EngineRuntime : IDisposable
     public TweenRunner Tweens { get; }
 
     public RenderWorld Rendering { get; }
+
+    /// <summary>Draws the cameras that render into textures; <see cref="RenderTextureRenderer.Render"/> draws one on demand.</summary>
+    public RenderTextureRenderer RenderTextures { get; }
 
     public RaycasterRegistry Raycasters { get; }
 

@@ -11,11 +11,12 @@ public sealed class LineRenderer : Renderer
 {
     [EditorField] public float StartWidth = 0.1f;
     [EditorField] public float EndWidth = 0.1f;
-    /// <summary>Vertices added at each join and each end to round them (0 gives sharp joins and flat ends).</summary>
+    /// <summary>Vertices added per half turn of the discs that round each join and each end (0 gives bevelled joins and flat ends).</summary>
     [EditorField] public int CornerVertices = 4;
     [EditorField] public int CapVertices = 4;
     [EditorField] private Vector3[] _positions = [Vector3.Zero, Vector3.UnitZ];
     [EditorField] private int _positionCount = 2;
+    private TriangleBuffer? _bakeBuffer;
 
     /// <summary>Changes whenever the points are edited, so cached geometry knows to rebuild.</summary>
     public int Version { get; private set; }
@@ -64,8 +65,12 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    /// <summary>Writes exactly the triangles this line draws, as seen by <paramref name="camera"/> (the main camera when none), into <paramref name="mesh"/>.</summary>
-    public void BakeMesh(Mesh mesh, Camera? camera = null, bool useTransform = false) => LineGeometry.Bake(this, mesh, camera ?? Camera.Main, useTransform);
+    /// <summary>
+    /// Writes exactly the triangles this line draws, as seen by <paramref name="camera"/> (the main camera when
+    /// none), into <paramref name="mesh"/>: in world space, or in this object's local space with <paramref name="useTransform"/>.
+    /// </summary>
+    public void BakeMesh(Mesh mesh, Camera? camera = null, bool useTransform = false) =>
+        LineGeometry.Bake(this, mesh, camera ?? Camera.Main, useTransform, _bakeBuffer ??= new TriangleBuffer());
 
     private void CheckIndex(int index)
     {

@@ -39,7 +39,9 @@ public sealed class Texture2D
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
-        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, _rgba[i + 3] / 255f);
+        // Raw edits can leave any byte in the unused alpha slot of an RGB24 texture; it still reads opaque.
+        var alpha = Format == TextureFormat.RGB24 ? 1f : _rgba[i + 3] / 255f;
+        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, alpha);
     }
 
     public void SetPixel(int x, int y, Color color)
@@ -57,7 +59,7 @@ public sealed class Texture2D
         var renderTexture = RenderTexture.Active ?? throw new InvalidOperationException("ReadPixels needs an active render texture");
         var (x0, y0) = ((int)source.X, (int)source.Y);
         var (width, height) = ((int)source.Width, (int)source.Height);
-        if (x0 < 0 || y0 < 0 || x0 + width > renderTexture.Width || y0 + height > renderTexture.Height)
+        if (x0 < 0 || y0 < 0 || width < 0 || height < 0 || x0 + width > renderTexture.Width || y0 + height > renderTexture.Height)
             throw new ArgumentOutOfRangeException(nameof(source), $"{source} is outside the {renderTexture.Width}x{renderTexture.Height} render texture");
         if (destX < 0 || destY < 0 || destX + width > Width || destY + height > Height)
             throw new ArgumentOutOfRangeException(nameof(source), $"{source} at ({destX}, {destY}) does not fit the {Width}x{Height} texture");
