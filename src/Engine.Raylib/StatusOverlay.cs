@@ -1,4 +1,4 @@
-using System.Text.Unicode;
+using System.Buffers.Text;
 using Scrawlkin.Engine.Core;
 using static Raylib_cs.Raylib;
 using Color = Raylib_cs.Color;
@@ -19,10 +19,26 @@ internal sealed unsafe class StatusOverlay
 
     public StatusOverlay(EngineRuntime runtime) => _runtime = runtime;
 
+    private int Append(int value, int at = 0)
+    {
+        Utf8Formatter.TryFormat(value, _text.AsSpan(at, _text.Length - 1 - at), out var written);
+        return written;
+    }
+
+    private int Append(ReadOnlySpan<byte> literal, int at)
+    {
+        literal.CopyTo(_text.AsSpan(at));
+        return literal.Length;
+    }
+
     public void Draw()
     {
-        // Leaves room for the terminating zero that Raylib reads up to.
-        Utf8.TryWrite(_text.AsSpan(0, _text.Length - 1), $"{GetFPS()} FPS  frame {_runtime.Time.FrameCount}", out var length);
+        // Built piece by piece: interpolated UTF-8 writing was seen to allocate on some frames.
+        var length = 0;
+        length += Append(GetFPS());
+        length += Append(" FPS  frame "u8, length);
+        length += Append(_runtime.Time.FrameCount, length);
+        // Raylib reads up to a terminating zero.
         _text[length] = 0;
         fixed (byte* text = _text)
         {

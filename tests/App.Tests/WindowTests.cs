@@ -49,10 +49,13 @@ public sealed class WindowTests
         var buttonCentre = ((RectTransform)button.Transform).WorldBounds().Center;
         var (heldScale, heldShade, restShade) = (0f, 0f, button.Face!.Color.R);
         var clickedCaption = "";
+        var strokeTexture = Camera.Main!.Transform.Find("Sheet/Stroke Camera")!.SceneObject.GetComponent<Camera>()!.TargetTexture!;
+        var (inkBefore, inkAfter, versionBefore, versionAfter) = (0, 0, 0, 0);
         long allocatedAtStart = 0, allocatedAtEnd = 0;
         var strokePoints = 0;
         var script = new FrameScript(runtime);
         // A stroke from the left of the sheet to the right, dipping through its middle.
+        script.At(9, () => (inkBefore, versionBefore) = (BlackPixels(strokeTexture), strokeTexture.Version));
         script.At(10, () => runtime.Pointers.Press(0, OnSheet(surface, -0.4f, 0.2f)));
         for (var step = 1; step <= 20; step++)
         {
@@ -65,6 +68,7 @@ public sealed class WindowTests
             .At(42, () => (heldScale, heldShade) = (button.Transform.LocalScale.X, button.Face!.Color.R))
             .At(42, () => runtime.Pointers.Release(0, buttonCentre))
             .At(45, () => clickedCaption = caption.Text)
+            .At(50, () => (inkAfter, versionAfter) = (BlackPixels(strokeTexture), strokeTexture.Version))
             .At(60, () => allocatedAtStart = GC.GetAllocatedBytesForCurrentThread())
             .At(110, () => allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread())
             // Read before the run ends: quitting destroys the scene.
@@ -81,10 +85,23 @@ public sealed class WindowTests
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom of the screen is not ground: {ground}");
         Assert.Equal(1, surface.StrokeCount);
         Assert.True(strokePoints >= 15, $"the drag left only {strokePoints} points");
+        Assert.Equal(0, inkBefore);
+        Assert.True(versionAfter != versionBefore, "the stroke texture was not drawn again");
+        // A stroke about 0.9 of the sheet long and 0.03 wide, on a 256-pixel texture of a 1.1-unit sheet.
+        Assert.True(inkAfter > 1500, $"the drag put only {inkAfter} black pixels into the stroke texture");
         Assert.True(heldScale < 1f && heldShade < restShade, $"the held button did not shrink and darken: scale {heldScale}, red {heldShade} of {restShade}");
         Assert.Equal(1, button.Clicks);
         Assert.Equal("Clicked once", clickedCaption);
         Assert.Equal(0, allocatedAtEnd - allocatedAtStart);
+    }
+
+    private static int BlackPixels(RenderTexture texture)
+    {
+        var pixels = texture.Pixels;
+        var black = 0;
+        for (var i = 0; i < pixels.Length; i += 4)
+            if (pixels[i] == 0 && pixels[i + 1] == 0 && pixels[i + 2] == 0 && pixels[i + 3] == 255) black++;
+        return black;
     }
 
     /// <summary>The screen pixel of a point on the sheet, in its own units from its centre.</summary>

@@ -17,6 +17,7 @@ internal sealed class SceneDrawer
     private readonly CameraOrder _cameras = new();
     private readonly DrawList _drawList = new();
     private readonly Vector3[] _corners = new Vector3[4];
+    private readonly TriangleBuffer _lineTriangles = new();
     private bool _writesDepth;
 
     public SceneDrawer(RenderWorld world, GpuResources gpu)
@@ -60,6 +61,7 @@ internal sealed class SceneDrawer
             {
                 case RendererKind.Mesh: DrawMesh(entry); break;
                 case RendererKind.Sprite: DrawSprite(entry); break;
+                case RendererKind.Line: DrawLine((LineRenderer)entry.Renderer, entry.Material, camera); break;
                 case RendererKind.Particles: DrawParticles((ParticleEmitter)entry.Renderer, entry.Material); break;
             }
         }
@@ -119,6 +121,33 @@ internal sealed class SceneDrawer
         Vertex(quad.BottomLeft, uvMin.X, uvMin.Y);
         Vertex(quad.BottomRight, uvMax.X, uvMin.Y);
         Vertex(quad.TopRight, uvMax.X, uvMax.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The line's ribbon, rebuilt for this camera into a reused buffer, in the material's colour.</summary>
+    private void DrawLine(LineRenderer line, Rendering.Material? material, Camera camera)
+    {
+        LineGeometry.Build(line, camera, _lineTriangles);
+        var positions = _lineTriangles.Positions;
+        var uv = _lineTriangles.Uv;
+        var indices = _lineTriangles.Indices;
+        if (indices.Length == 0) return;
+        var color = GlColor.FromEngine(material?.Color ?? White);
+        WriteDepth(false);
+        Rlgl.SetTexture(_gpu.TextureId(material?.MainTexture));
+        // rlgl drops the texture when a batch switches to triangles, so each triangle goes in as a quad whose
+        // last corner repeats (rlgl splits it into the triangle and an empty one).
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            Vertex(positions[a], uv[a].X, uv[a].Y);
+            Vertex(positions[b], uv[b].X, uv[b].Y);
+            Vertex(positions[c], uv[c].X, uv[c].Y);
+            Vertex(positions[c], uv[c].X, uv[c].Y);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
