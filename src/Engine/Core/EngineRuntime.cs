@@ -52,14 +52,14 @@ public sealed class EngineRuntime : IDisposable
         Settings = new SettingsStore(options.DataDirectory is { } dir ? Path.Combine(dir, SettingsFileName) : null, Logger);
         Resources = new ResourceRegistry(options.AssetsDirectory);
         Objects = new ObjectWorld(this, Logger);
-        Scenes = new SceneManager(Objects, Logger);
+        Rendering = new RenderWorld();
+        Scenes = new SceneManager(Objects, Logger, resetSceneSettings: () => Rendering.Skybox = null);
         Context = new FrameSynchronizationContext(Logger);
         Waits = new FrameWaitRunner();
         UpdateFrames = new EngineFrameProvider(Time);
         LateUpdateFrames = new EngineFrameProvider(Time);
         TimeProvider = new GameTimeProvider(Time);
         Tweens = new TweenRunner(Time, Logger);
-        Rendering = new RenderWorld();
         RenderTextures = new RenderTextureRenderer(Rendering);
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();

@@ -13,11 +13,14 @@ public sealed class SceneManager
     private readonly List<SceneHandle> _pendingLoads = new();
     private readonly ObjectWorld _world;
     private readonly Logger _log;
+    private readonly Action _resetSceneSettings;
 
-    internal SceneManager(ObjectWorld world, Logger log)
+    /// <param name="resetSceneSettings">Puts what belongs to a scene rather than to its objects (its sky) back to none before the next one is built.</param>
+    internal SceneManager(ObjectWorld world, Logger log, Action resetSceneSettings)
     {
         _world = world;
         _log = log;
+        _resetSceneSettings = resetSceneSettings;
         PersistentScene = new SceneHandle("Persistent", world, isValid: true, isPersistent: true) { IsLoaded = true };
         ActiveScene = new SceneHandle("Untitled", world, isValid: true) { IsLoaded = true };
     }
@@ -85,6 +88,7 @@ public sealed class SceneManager
         _world.DestroyScene(ActiveScene);
         ActiveScene.IsLoaded = false;
         ActiveScene = handle;
+        _resetSceneSettings();
         _world.IsBuildingScene = true;
         try
         {

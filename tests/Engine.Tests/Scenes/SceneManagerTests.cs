@@ -1,5 +1,6 @@
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tests.Core;
 
 namespace Scrawlkin.Engine.Tests.Scenes;
@@ -108,5 +109,21 @@ public class SceneManagerTests : IDisposable
             "2:Entry.OnApplicationQuit",
             "2:Entry.OnDisable", "2:Entry.OnDestroy",
         }, _journal.Entries);
+    }
+
+    [Fact]
+    public void The_sky_belongs_to_the_scene_that_set_it()
+    {
+        var night = new SkyMaterial("Night", new Color(0f, 0f, 0.2f), new Color(0.1f, 0.1f, 0.3f));
+        _host.Runtime.Scenes.Register("Field", () => RenderSettings.Skybox = night);
+
+        _host.Runtime.Scenes.LoadSceneImmediately("Field");
+        Assert.Same(night, RenderSettings.Skybox);
+
+        _host.Runtime.Scenes.LoadSceneImmediately("Stage");
+        Assert.Null(RenderSettings.Skybox);
+
+        _host.Runtime.Scenes.LoadSceneImmediately("Field");
+        Assert.Same(night, RenderSettings.Skybox);
     }
 }
