@@ -22,9 +22,9 @@ public class DrawListSortingTests : IDisposable
     public void Ungrouped_renderers_sort_by_layer_draw_order_then_order_then_farther_first_then_enable_order(string scene, string expected)
     {
         var camera = MakeCamera();
-        foreach (var spec in scene.Split(';', StringSplitOptions.TrimEntries))
+        foreach (var entry in scene.Split(';', StringSplitOptions.TrimEntries))
         {
-            var parts = spec.Split(' ');
+            var parts = entry.Split(' ');
             var sprite = MakeSprite(parts[0], float.Parse(parts[3]), int.Parse(parts[2]));
             if (int.TryParse(parts[1], out var id)) sprite.SortingLayerId = id;
             else sprite.SortingLayerName = parts[1];
