@@ -1,0 +1,76 @@
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Vector;
+
+namespace Scrawlkin.Engine.Tests.Vector;
+
+public class VectorArtTests
+{
+    // 100 x 50 art: a red square on the left, a blue one on the right drawn over a green bar.
+    private const string Drawing = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 50" width="400" height="200">
+          <defs><linearGradient id="unused"><stop offset="0" stop-color="#fff"/></linearGradient></defs>
+          <g id="left"><rect x="0" y="0" width="50" height="50" fill="#ff0000"/></g>
+          <g id="bar"><rect x="0" y="40" width="100" height="10" fill="#00ff00"/></g>
+          <g id="right"><rect x="50" y="0" width="50" height="40" fill="#0000ff"/></g>
+          <g><rect x="0" y="0" width="1" height="1" fill="#000"/></g>
+        </svg>
+        """;
+
+    [Fact]
+    public void Parts_are_the_top_level_groups_with_an_id_in_document_order()
+    {
+        var art = VectorArt.Parse(Drawing, "test");
+        Assert.Equal(["left", "bar", "right"], art.PartIds);
+        Assert.Equal((100f, 50f), (art.Width, art.Height));
+    }
+
+    [Fact]
+    public void The_viewBox_maps_onto_the_texture_with_row_zero_at_the_bottom()
+    {
+        var texture = VectorArt.Parse(Drawing, "test").Rasterize(2f);
+        Assert.Equal((200, 100), (texture.Width, texture.Height));
+        Assert.Equal(new Color(1, 0, 0, 1), texture.GetPixel(20, 80));   // top left: red
+        Assert.Equal(new Color(0, 0, 1, 1), texture.GetPixel(180, 80));  // top right: blue
+        Assert.Equal(new Color(0, 1, 0, 1), texture.GetPixel(180, 5));   // bottom: the green bar
+    }
+
+    [Fact]
+    public void A_part_renders_alone_in_the_frame_of_the_whole_drawing()
+    {
+        var texture = VectorArt.Parse(Drawing, "test").RasterizePart("right", 1f);
+        Assert.Equal((100, 50), (texture.Width, texture.Height));
+        Assert.Equal(0f, texture.GetPixel(20, 30).A);
+        Assert.Equal(new Color(0, 0, 1, 1), texture.GetPixel(80, 30));
+        Assert.Equal(0f, texture.GetPixel(80, 5).A);
+    }
+
+    [Fact]
+    public void A_fill_colour_paints_every_covered_pixel_and_keeps_the_coverage()
+    {
+        var dark = new Color(0.2f, 0.1f, 0.3f, 1f);
+        var texture = VectorArt.Parse(Drawing, "test").Rasterize(1f, dark);
+        foreach (var (x, y) in new[] { (20, 30), (80, 30), (80, 5) })
+        {
+            var pixel = texture.GetPixel(x, y);
+            Assert.Equal(dark.R, pixel.R, 2);
+            Assert.Equal(dark.B, pixel.B, 2);
+            Assert.Equal(1f, pixel.A, 2);
+        }
+    }
+
+    [Theory]
+    [InlineData("<svg")]
+    [InlineData("<html xmlns=\"http://www.w3.org/2000/svg\"/>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"/>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 0 10\"/>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 9 9\"><g id=\"a\"/><g id=\"a\"/></svg>")]
+    public void Documents_that_cannot_be_art_are_format_errors(string text) =>
+        Assert.Throws<FormatException>(() => VectorArt.Parse(text, "bad"));
+
+    [Fact]
+    public void Rendering_is_deterministic()
+    {
+        var art = VectorArt.Parse(Drawing, "test");
+        Assert.True(art.Rasterize(1.37f).RawPixels.SequenceEqual(art.Rasterize(1.37f).RawPixels));
+    }
+}
