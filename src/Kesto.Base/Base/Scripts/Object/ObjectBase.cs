@@ -10,33 +10,20 @@ namespace Kesto.Base;
 /// </summary>
 public abstract class ObjectBase : Behaviour
 {
-    private enum Notification
+    private enum Stage
     {
-        Initialize,
-        StartState,
-        UpdateState,
+        Setup,
+        Entry,
+        Update,
     }
 
     public bool IsInitialized { get; protected set; }
 
-    public virtual async Task Initialize(IObjectParameter? parameter = null)
-    {
-        await DoSetup(parameter);
-        IsInitialized = true;
-        Begin(Notification.Initialize);
-    }
+    public virtual Task Initialize(IObjectParameter? parameter = null) => Run(Stage.Setup, parameter);
 
-    public virtual async Task StartState(IObjectParameter? parameter = null)
-    {
-        await DoEntry(parameter);
-        Begin(Notification.StartState);
-    }
+    public virtual Task StartState(IObjectParameter? parameter = null) => Run(Stage.Entry, parameter);
 
-    public virtual async Task UpdateState(IObjectParameter? parameter = null)
-    {
-        await DoUpdate(parameter);
-        Begin(Notification.UpdateState);
-    }
+    public virtual Task UpdateState(IObjectParameter? parameter = null) => Run(Stage.Update, parameter);
 
     public virtual void Release() => DoRelease();
 
@@ -54,23 +41,66 @@ public abstract class ObjectBase : Behaviour
 
     protected virtual void DoRelease() { }
 
-    // A notification's failure, even one thrown before it returns a task, goes to the log, never to the stage's caller.
-    private void Begin(Notification notification)
+    // Not an async method: a Do stage that is already done finishes the whole stage here, without allocating.
+    private Task Run(Stage stage, IObjectParameter? parameter)
     {
-        Task running;
+        Task doStage;
         try
         {
-            running = notification switch
+            doStage = stage switch
             {
-                Notification.Initialize => OnInitialize(),
-                Notification.StartState => OnStartState(),
+                Stage.Setup => DoSetup(parameter),
+                Stage.Entry => DoEntry(parameter),
+                _ => DoUpdate(parameter),
+            };
+        }
+        catch (Exception exception)
+        {
+            return Failed(exception);
+        }
+        if (!doStage.IsCompletedSuccessfully) return FinishAfter(stage, doStage);
+        Finish(stage);
+        return Task.CompletedTask;
+    }
+
+    private async Task FinishAfter(Stage stage, Task doStage)
+    {
+        await doStage;
+        Finish(stage);
+    }
+
+    private void Finish(Stage stage)
+    {
+        if (stage == Stage.Setup) IsInitialized = true;
+        Begin(stage);
+    }
+
+    // A notification's failure, even one thrown before it returns a task, goes to the log, never to the stage's caller.
+    private void Begin(Stage stage)
+    {
+        Task notification;
+        try
+        {
+            notification = stage switch
+            {
+                Stage.Setup => OnInitialize(),
+                Stage.Entry => OnStartState(),
                 _ => OnUpdateState(),
             };
         }
         catch (Exception exception)
         {
-            running = Task.FromException(exception);
+            notification = Task.FromException(exception);
         }
-        running.Forget();
+        notification.Forget();
+    }
+
+    // As an async stage would end: cancelled for a cancellation, failed otherwise.
+    private static Task Failed(Exception exception)
+    {
+        var failed = new TaskCompletionSource();
+        if (exception is OperationCanceledException cancellation) failed.SetCanceled(cancellation.CancellationToken);
+        else failed.SetException(exception);
+        return failed.Task;
     }
 }
