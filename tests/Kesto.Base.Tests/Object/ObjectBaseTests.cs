@@ -75,7 +75,7 @@ public class ObjectBaseTests
         var second = probe.Initialize();
         Assert.True(probe.IsInitialized);
         host.Driver.RunUntil(() => second.IsCompleted, maxFrames: 5);
-        Assert.True(second.IsFaulted);
+        Assert.Same(LifecycleProbe.Failure, second.Exception!.InnerException);
         Assert.True(probe.IsInitialized);
         Assert.Equal(["DoSetup", "DoSetup done", "OnInitialize", "DoSetup"], probe.Journal);
     }
