@@ -1,5 +1,4 @@
 using System.Numerics;
-using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.UI;
 
