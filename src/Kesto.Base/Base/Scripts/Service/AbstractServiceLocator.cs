@@ -22,13 +22,12 @@ public abstract class AbstractServiceLocator<TClass> : SingletonClass<TClass>, I
 
     public void RegisterService<T>(object? service) where T : class => _services.Register(typeof(T), service);
 
-    /// <summary>Disposes every disposable service once, in registration order, and empties the registry.</summary>
+    /// <summary>Disposes every disposable service, in registration order, and empties the registry.</summary>
     public void Dispose()
     {
-        var disposed = new HashSet<object>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < _services.Count; i++)
         {
-            if (_services.ServiceAt(i) is not IDisposable disposable || !disposed.Add(disposable)) continue;
+            if (_services.ServiceAt(i) is not IDisposable disposable) continue;
             try
             {
                 disposable.Dispose();
