@@ -170,23 +170,26 @@ public class UpdateLoopTests : IDisposable
         Assert.Equal(paused ? "" : "probe probe.late", RunFrame());
     }
 
+    // A woken behaviour leaves the handler when destroyed (the last entry takes its slot); one that never woke
+    // gets no destroy hook, so the walk itself passes it by.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_destroyed_updatable_is_never_called_again(bool everAwake)
+    [InlineData(true, "k2 k1 k2.late k1.late")]
+    [InlineData(false, "k1 k2 k1.late k2.late")]
+    public void A_destroyed_updatable_is_never_called_again(bool everAwake, string afterwards)
     {
         var holder = new SceneObject("holder");
-        var probe = Make("gone", holder.Transform);
         if (!everAwake) holder.SetActive(false);
+        var probe = Make("gone", holder.Transform);
         probe.Initialize();
         probe.ResumeUpdate();
-        Registered("kept");
+        Registered("k1");
+        Registered("k2");
 
         SceneObject.Destroy(holder);
         _host.Driver.RunFrames(1);
 
-        Assert.Equal("kept kept.late", RunFrame());
-        Assert.Equal("kept kept.late", RunFrame());
+        Assert.Equal(afterwards, RunFrame());
+        Assert.Equal(afterwards, RunFrame());
     }
 
     [Fact]
