@@ -1,4 +1,5 @@
 using Scrawlkin.Engine.Core;
+using Loader = Kesto.Base.AssetLoader;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tasks;
@@ -46,7 +47,7 @@ public class AssetLoaderTests : IDisposable
         var texture = new Texture2D(2, 2);
         _host.Runtime.Resources.Register("Art/Sheet", texture);
 
-        Assert.Same(texture, Kesto.Base.AssetLoader.LoadResources<Texture2D>("Art/Sheet"));
+        Assert.Same(texture, Loader.LoadResources<Texture2D>("Art/Sheet"));
         Assert.Empty(Errors);
     }
 
@@ -59,7 +60,7 @@ public class AssetLoaderTests : IDisposable
     {
         _host.Runtime.Resources.Register("Art/Words", "not a texture");
 
-        Assert.Null(Kesto.Base.AssetLoader.LoadResources<Texture2D>(path));
+        Assert.Null(Loader.LoadResources<Texture2D>(path));
         Assert.Equal(new[] { "" }, Errors);
     }
 
@@ -69,7 +70,7 @@ public class AssetLoaderTests : IDisposable
         var template = RegisterTemplate<Speaker>("Speaker");
         template.GetComponent<Speaker>()!.Volume = 0.5f;
 
-        var speaker = Kesto.Base.AssetLoader.LoadResourcesPrefab<Speaker>(null);
+        var speaker = Loader.LoadResourcesPrefab<Speaker>(null);
 
         Assert.NotNull(speaker);
         Assert.False(speaker.SceneObject.IsTemplate);
@@ -86,7 +87,7 @@ public class AssetLoaderTests : IDisposable
         RegisterTemplate<Speaker>("QuietSpeaker");
         var parent = new SceneObject("Audio");
 
-        var speaker = Kesto.Base.AssetLoader.LoadResourcesPrefab<Speaker>("QuietSpeaker", parent.Transform);
+        var speaker = Loader.LoadResourcesPrefab<Speaker>("QuietSpeaker", parent.Transform);
 
         Assert.Same(parent.Transform, speaker!.Transform.Parent);
     }
@@ -96,7 +97,7 @@ public class AssetLoaderTests : IDisposable
     {
         RegisterTemplate<Panel>("Speaker");
 
-        Assert.Null(Kesto.Base.AssetLoader.LoadResourcesPrefab<Speaker>());
+        Assert.Null(Loader.LoadResourcesPrefab<Speaker>());
         Assert.Equal(new[] { "" }, Errors);
         Assert.Empty(_host.Runtime.Scenes.ActiveScene.RootObjects);
     }
@@ -107,7 +108,7 @@ public class AssetLoaderTests : IDisposable
         RegisterTemplate<Panel>("Panel");
         var setUpDone = false;
 
-        var loading = Kesto.Base.AssetLoader.LoadUIPrefab<Panel>(async panel =>
+        var loading = Loader.LoadUIPrefab<Panel>(async panel =>
         {
             panel.SetUps++;
             await Wait.Frames(3);
@@ -126,7 +127,7 @@ public class AssetLoaderTests : IDisposable
     {
         var setUps = 0;
 
-        var loading = Kesto.Base.AssetLoader.LoadUIPrefab<Panel>("Nowhere", _ => { setUps++; return Task.CompletedTask; });
+        var loading = Loader.LoadUIPrefab<Panel>("Nowhere", _ => { setUps++; return Task.CompletedTask; });
 
         // Already complete: no frame is run for it.
         Assert.Null(_host.Driver.RunUntil(loading, maxFrames: 0));
@@ -141,7 +142,7 @@ public class AssetLoaderTests : IDisposable
         Panel? made = null;
         var failure = new InvalidOperationException("no layout");
 
-        var loading = Kesto.Base.AssetLoader.LoadUIPrefab<Panel>(async panel =>
+        var loading = Loader.LoadUIPrefab<Panel>(async panel =>
         {
             made = panel;
             await Wait.NextFrame();
