@@ -1,9 +1,9 @@
 using Scrawlkin.Engine.Core;
-using Loader = Kesto.Base.AssetLoader;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tasks;
 using Scrawlkin.Engine.Tests;
+using Loader = Kesto.Base.AssetLoader;
 
 namespace Kesto.Base.Tests.AssetLoader;
 
