@@ -32,10 +32,10 @@ internal static class ConfettiEffect
             var cannon = Emitters.OneShot(root, "Cannon", material, order: 120, duration: 0.2f, new ParticleBurst(0f, 16));
             Emitters.AimUp(cannon);
             cannon.Shape = EmissionShape.Cone;
-            cannon.ConeAngle = 32f;
+            cannon.ConeAngle = 45f;
             cannon.Radius = 0.6f;
             cannon.StartLifetime = new ValueRange(2.4f, 3.2f);
-            cannon.StartSpeed = new ValueRange(8f, 13f);
+            cannon.StartSpeed = new ValueRange(9f, 14f);
             Flutter(cannon, colour);
             cannon.Gravity = new Vector3(0f, -9f, 0f);
 

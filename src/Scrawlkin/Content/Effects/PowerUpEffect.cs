@@ -16,14 +16,14 @@ internal static class PowerUpEffect
     {
         var root = SceneObject.CreateTemplate("PowerUpEffect", new RectTransform());
         var burst = root.AddComponent<UIPowerUpBurst>();
-        var ring = Picture(root, "Ring", Sprite(art, "Effects/ring.svg", 256), new Vector2(220f), new Color(1f, 1f, 1f));
+        var ring = Picture(root, "Ring", Sprite(art, "Effects/ring.svg", 256), new Vector2(260f), new Color(1f, 1f, 1f));
         var star = Sprite(art, "Effects/star.svg", 96);
         var arrow = Sprite(art, "Effects/arrow.svg", 96);
         var risers = new Image[Sparkles + Arrows];
         for (var i = 0; i < Sparkles; i++)
-            risers[i] = Picture(root, "Sparkle", star, new Vector2(i % 3 == 0 ? 64f : 44f), new Color(1f, 1f, 1f));
+            risers[i] = Picture(root, "Sparkle", star, new Vector2(i % 3 == 0 ? 90f : 64f), new Color(1f, 1f, 1f));
         for (var i = 0; i < Arrows; i++)
-            risers[Sparkles + i] = Picture(root, "Arrow", arrow, new Vector2(70f), new Color(1f, 1f, 1f));
+            risers[Sparkles + i] = Picture(root, "Arrow", arrow, new Vector2(90f), new Color(1f, 1f, 1f));
         burst.Ring = ring;
         burst.Risers = risers;
         return root;

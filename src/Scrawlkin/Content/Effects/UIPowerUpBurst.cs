@@ -70,7 +70,8 @@ public sealed class UIPowerUpBurst : Behaviour
             var t = Math.Clamp(_time / RingTime, 0f, 1f);
             var eased = 1f - (1f - t) * (1f - t);
             ringRect.LocalScale = new Vector3(0.3f + (RingEndScale - 0.3f) * eased);
-            Ring.Color = Ring.Color with { A = 1f - t };
+            // Bright while it swells, then gone.
+            Ring.Color = Ring.Color with { A = t < 0.5f ? 1f : 2f * (1f - t) };
         }
         for (var i = 0; i < Risers.Length; i++)
         {

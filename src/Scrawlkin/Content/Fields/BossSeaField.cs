@@ -24,11 +24,11 @@ internal static class BossSeaField
         field.DeadZone(top: -3.5f);
 
         field.Panel("Moon", Art + "moon.svg", new Vector3(110f, 110f, 600f), 110f, order: 0);
-        field.Panel("Lightning", Art + "lightning.svg", new Vector3(-130f, 20f, 520f), 30f, order: 1);
+        field.Panel("Lightning", Art + "lightning.svg", new Vector3(-150f, 60f, 520f), 34f, order: 1);
         foreach (var (cloud, x, y, z, width, mirrored) in Clouds)
             field.Panel("Storm Cloud", Art + cloud, new Vector3(x, y, z), width, order: z > 300f ? 2 : 3, mirrored: mirrored);
         field.Expanse("Sea", SeaLevel, near: new Color(0.06f, 0.12f, 0.22f), far: new Color(0.2f, 0.24f, 0.38f), order: 4);
-        field.Panel("Lighthouse", Art + "lighthouse.svg", new Vector3(-70f, SeaLevel - 3f, 200f), 14f, order: 5);
+        field.Panel("Lighthouse", Art + "lighthouse.svg", new Vector3(-48f, SeaLevel - 3f, 200f), 14f, order: 5);
         foreach (var (x, z, width) in MoonGlints)
             field.Panel("Moonlight", "Fields/Sea/glint.svg", new Vector3(x, SeaLevel + 0.03f, z), width, order: 6, tint: new Color(0.85f, 0.88f, 0.7f));
         foreach (var (x, z, width) in Crests)
@@ -81,7 +81,8 @@ internal static class BossSeaField
 
     private static readonly (float X, float Z, float Width)[] Crests =
     [
-        (-14f, -7f, 3f), (12f, -9f, 3.2f), (-3f, -12f, 2.4f), (-22f, 10f, 3.6f), (22f, 14f, 3.6f),
+        (-5f, -24f, 1.8f), (3f, -23f, 1.6f), (-1f, -20f, 2f), (6f, -18f, 2.2f), (-6.5f, -16f, 2.4f), (2f, -14f, 2.4f),
+        (-3.5f, -10f, 2.6f), (7.5f, -9f, 2.8f), (-9f, -6f, 3f), (9.5f, -4f, 3f), (-22f, 10f, 3.6f), (22f, 14f, 3.6f),
         (-40f, 40f, 6f), (36f, 50f, 6f), (0f, 80f, 7f), (-80f, 120f, 9f), (90f, 150f, 10f),
     ];
 }

@@ -51,12 +51,13 @@ internal static class SeaField
 
     private static readonly (float X, float Z, float Width)[] Glints =
     [
-        (-8f, -9f, 1.6f), (4f, -14f, 2f), (-2f, 20f, 2.4f), (14f, 30f, 3f), (-24f, 60f, 4f), (-40f, 200f, 9f), (-60f, 300f, 12f),
+        (-3f, -23f, 1f), (4f, -20f, 1.2f), (-6f, -17f, 1.4f), (1f, -13f, 1.6f), (-8f, -9f, 1.6f), (6f, -11f, 2f), (-2f, 20f, 2.4f), (14f, 30f, 3f), (-24f, 60f, 4f), (-40f, 200f, 9f), (-60f, 300f, 12f),
     ];
 
     private static readonly (float X, float Z, float Width)[] Waves =
     [
-        (-9f, -18f, 2.6f), (8f, -20f, 3f), (1f, -16f, 2f), (-15f, -8f, 2.4f), (13f, -6f, 2f), (-4f, -10f, 1.8f), (6f, -12f, 2.2f),
+        (-6f, -24f, 1.6f), (3f, -25f, 1.4f), (-1f, -22f, 1.6f), (5.5f, -21f, 1.8f), (-4.5f, -19f, 1.8f), (1.5f, -17f, 2f),
+        (-7f, -15f, 2.2f), (7f, -14f, 2f), (-2.5f, -12f, 2.2f), (4f, -9f, 2.2f), (-8f, -7f, 2.4f), (9f, -5f, 2.4f),
         (-20f, 8f, 2.4f), (19f, 12f, 2.6f), (-30f, 30f, 3.5f), (26f, 40f, 3.5f), (2f, 50f, 3f),
         (-50f, 80f, 5f), (60f, 100f, 5f), (-10f, 130f, 5f), (90f, 180f, 7f), (-120f, 200f, 7f),
     ];
