@@ -39,7 +39,7 @@ public class EffectTests : IDisposable
         "SummonSmoke" => Effects.SummonSmoke,
         "HitSpark" => Effects.HitSpark,
         "Confetti" => Effects.Confetti,
-        _ => Effects.PowerUp,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a world effect"),
     };
 
     [Theory]
