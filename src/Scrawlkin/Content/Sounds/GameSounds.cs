@@ -1,0 +1,36 @@
+using Scrawlkin.Engine.Audio;
+using Scrawlkin.Engine.Core;
+
+namespace Scrawlkin;
+
+/// <summary>
+/// The game's music and sound effects, synthesised when first loaded. The same samples come out every run:
+/// nothing depends on the clock or on the engine's random generator.
+/// </summary>
+public static class GameSounds
+{
+    public const string Bgm0Path = "Sounds/BGM0";
+    public const string TapPath = "Sounds/SE0";
+    public const string PowerUpPath = "Sounds/SE1";
+    public const string SummonPath = "Sounds/SE2";
+    public const string HitPath = "Sounds/SE3";
+    public const string WinPath = "Sounds/SE4";
+    public const string CoinPath = "Sounds/SE5";
+
+    /// <summary>Every clip by resource path, BGM first, then the effects in table order.</summary>
+    public static IReadOnlyList<(string Path, Func<AudioClip> Create)> Clips { get; } =
+    [
+        (Bgm0Path, MainTheme.Create),
+        (TapPath, TapSound.Create),
+        (PowerUpPath, PowerUpSound.Create),
+        (SummonPath, SummonSound.Create),
+        (HitPath, HitSound.Create),
+        (WinPath, WinFanfare.Create),
+        (CoinPath, CoinSound.Create),
+    ];
+
+    public static void Register(EngineRuntime runtime)
+    {
+        foreach (var (path, create) in Clips) runtime.Resources.Register(path, create);
+    }
+}
