@@ -1,0 +1,5 @@
+namespace Kesto.Base;
+
+public interface IBehaviourUpdateHandler : IUpdateHandler
+{
+}

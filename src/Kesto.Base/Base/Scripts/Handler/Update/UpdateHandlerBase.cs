@@ -1,0 +1,41 @@
+using System.Diagnostics.CodeAnalysis;
+using Scrawlkin.Engine.Core;
+
+namespace Kesto.Base;
+
+/// <summary>
+/// Calls its updatables in array order. The walk re-reads the length at every step, so an updatable added
+/// during the walk is called in it; a removal moves the last entry into the freed slot, and that entry waits
+/// for the next walk. A failure thrown by an updatable ends the walk for this frame.
+/// </summary>
+public abstract class UpdateHandlerBase : UpdatableBehaviour, IUpdateHandler
+{
+    private readonly MutableArray<IUpdatable> _updatableArray = new();
+
+    public abstract Type GetServiceType();
+
+    public void AddUpdatable(IUpdatable updatable) => _updatableArray.Add(updatable);
+
+    public void RemoveUpdatable(IUpdatable updatable) => _updatableArray.Remove(updatable);
+
+    public override void UpdateSelf()
+    {
+        for (var i = 0; i < _updatableArray.Length; i++)
+        {
+            var updatable = _updatableArray[i];
+            if (IsDue(updatable)) updatable.UpdateSelf();
+        }
+    }
+
+    public override void LateUpdateSelf()
+    {
+        for (var i = 0; i < _updatableArray.Length; i++)
+        {
+            var updatable = _updatableArray[i];
+            if (IsDue(updatable)) updatable.LateUpdateSelf();
+        }
+    }
+
+    private static bool IsDue([NotNullWhen(true)] IUpdatable? updatable) =>
+        updatable is not null && !updatable.IsPauseUpdate && updatable is not Component { IsAlive: false };
+}
