@@ -1,11 +1,14 @@
+using Kesto.Base;
 using Scrawlkin.Engine.Audio;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Resources;
 
 namespace Scrawlkin;
 
 /// <summary>
-/// The game's music and sound effects, synthesised when first loaded. The same samples come out every run:
-/// nothing depends on the clock or on the engine's random generator.
+/// The game's music and sound effects, synthesised when first loaded, the audio tables that give them their ids
+/// (a data file) and the audio object's template. The same samples come out every run: nothing depends on the
+/// clock or on the engine's random generator. Nothing is made until the audio service first asks for it.
 /// </summary>
 public static class GameSounds
 {
@@ -31,6 +34,12 @@ public static class GameSounds
 
     public static void Register(EngineRuntime runtime)
     {
-        foreach (var (path, create) in Clips) runtime.Resources.Register(path, create);
+        var resources = runtime.Resources;
+        foreach (var (path, create) in Clips) resources.Register(path, create);
+        resources.Register(DefaultAudioMaster.ResourcePath, () => DefaultAudioMasterJson.Load(resources, DefaultAudioMaster.DataFile));
+        resources.Register(ResourceRegistry.TemplateFolder + nameof(DefaultAudioSource), () => DefaultAudioSourceTemplate.Build(Master(resources)));
     }
+
+    private static DefaultAudioMaster Master(ResourceRegistry resources) =>
+        resources.Load<DefaultAudioMaster>(DefaultAudioMaster.ResourcePath)!;
 }
