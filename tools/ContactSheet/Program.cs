@@ -1,0 +1,30 @@
+using Scrawlkin.Tools.ContactSheet;
+
+// Review sheets of the creature art, drawn from the same textures, transforms and draw order the game uses.
+// Add a sheet by adding it to this list.
+IContactSheet[] sheets =
+[
+    new SilhouetteSheet(named: true),
+    new SilhouetteSheet(named: false),
+    new RosterSheet(),
+    new FacingSheet(),
+    new PoseSheet(),
+    new CloseUpSheet(),
+];
+
+if (args is not ["--out", var outputDirectory, .. var rest])
+{
+    Console.Error.WriteLine("usage: ContactSheet --out DIR [SHEET...]");
+    Console.Error.WriteLine("sheets: " + string.Join(", ", sheets.Select(s => s.Name)));
+    return 2;
+}
+var chosen = rest.Length == 0 ? sheets : sheets.Where(s => rest.Contains(s.Name)).ToArray();
+if (chosen.Length != Math.Max(rest.Length, chosen.Length) || (rest.Length > 0 && chosen.Length != rest.Distinct().Count()))
+{
+    Console.Error.WriteLine("unknown sheet; sheets: " + string.Join(", ", sheets.Select(s => s.Name)));
+    return 2;
+}
+Directory.CreateDirectory(outputDirectory);
+using var studio = new SheetStudio();
+foreach (var sheet in chosen) sheet.Render(studio, outputDirectory);
+return 0;
