@@ -77,14 +77,13 @@ public sealed class CutoutRig
     private static bool Paint(VectorArt art, string id, Vector2 pivot, int order, SceneObject partObject, CutoutRigOptions options)
     {
         var texels = options.TexelsPerArtUnit;
-        var frame = art.RasterizePart(id, texels);
         // One clear texel around the paint, so filtering at the cut edge fades out instead of smearing.
-        if (PaintedRegion.Find(frame, border: 1) is not { } region) return false;
-        var texture = PaintedRegion.Cut(frame, region, art.Name + "/" + id);
+        if (art.RasterizePartCropped(id, texels, border: 1, out var region) is not { } texture) return false;
+        var (frameWidth, frameHeight) = (MathF.Ceiling(art.Width * texels), MathF.Ceiling(art.Height * texels));
         // The pivot in texture pixels of the whole frame (row 0 at the bottom), then relative to the cut-out.
-        var pivotTexel = new Vector2(pivot.X * frame.Width / art.Width, frame.Height - pivot.Y * frame.Height / art.Height);
+        var pivotTexel = new Vector2(pivot.X * frameWidth / art.Width, frameHeight - pivot.Y * frameHeight / art.Height);
         var normalisedPivot = new Vector2((pivotTexel.X - region.X) / region.Width, (pivotTexel.Y - region.Y) / region.Height);
-        var texelsPerWorldUnit = frame.Width / art.Width / options.WorldUnitsPerArtUnit;
+        var texelsPerWorldUnit = frameWidth / art.Width / options.WorldUnitsPerArtUnit;
         var renderer = partObject.AddComponent<SpriteRenderer>();
         renderer.Sprite = new Sprite(texture, new Rect(0, 0, region.Width, region.Height), normalisedPivot, texelsPerWorldUnit, texture.Name);
         renderer.SortingOrder = order;

@@ -3,7 +3,7 @@ using Scrawlkin.Engine.Rendering;
 
 namespace Scrawlkin.Engine.Vector;
 
-/// <summary>The part of a texture that has any paint on it, cut out with a clear border.</summary>
+/// <summary>Where a texture has any paint on it.</summary>
 public static class PaintedRegion
 {
     /// <summary>The painted pixels' bounds grown by <paramref name="border"/> pixels, clipped to the texture; none when nothing is painted.</summary>
@@ -29,18 +29,5 @@ public static class PaintedRegion
         maxX = Math.Min(texture.Width - 1, maxX + border);
         maxY = Math.Min(texture.Height - 1, maxY + border);
         return new PixelRegion(minX, minY, maxX - minX + 1, maxY - minY + 1);
-    }
-
-    /// <summary>A new texture of the region's pixels.</summary>
-    public static Texture2D Cut(Texture2D texture, PixelRegion region, string name)
-    {
-        var cut = new Texture2D(region.Width, region.Height, texture.Format, name);
-        var source = texture.RawPixels;
-        var destination = cut.RawPixels;
-        var rowBytes = region.Width * 4;
-        for (var row = 0; row < region.Height; row++)
-            source.Slice(((region.Y + row) * texture.Width + region.X) * 4, rowBytes).CopyTo(destination.Slice(row * rowBytes, rowBytes));
-        cut.Apply();
-        return cut;
     }
 }
