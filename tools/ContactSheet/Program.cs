@@ -6,6 +6,7 @@ IContactSheet[] sheets =
 [
     new SilhouetteSheet(named: true),
     new SilhouetteSheet(named: false),
+    new SamplingPointSheet(),
     new RosterSheet(),
     new FacingSheet(),
     new PoseSheet(),

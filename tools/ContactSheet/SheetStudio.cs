@@ -76,6 +76,15 @@ internal sealed class SheetStudio : IDisposable
         _drawer.Draw(_camera, canvas, cell);
     }
 
+    /// <summary>Where a world point lands in the cell of the last <see cref="Shoot"/>.</summary>
+    public SKPoint ToCell(Vector3 world, SKRect cell)
+    {
+        var screen = _camera.WorldToScreenPoint(world);
+        return new SKPoint(cell.Left + screen.X, cell.Top + cell.Height - screen.Y);
+    }
+
+    public string AssetsDirectory => _runtime.Resources.AssetsDirectory;
+
     public void Clear()
     {
         foreach (var spawned in _spawned) SceneObject.Destroy(spawned);
