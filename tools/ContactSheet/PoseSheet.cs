@@ -18,14 +18,14 @@ internal sealed class PoseSheet : IContactSheet
         foreach (var creature in studio.Roster.Creatures)
         {
             var states = CreatureStateNames.Clips;
-            using var sheet = new SheetImage(Poses, states.Length, CellSize, CellSize, $"{creature.Type}: the six states", studio.Typeface);
+            using var sheet = new SheetImage(Poses, states.Count, CellSize, CellSize, $"{creature.Type}: the six states", studio.Typeface);
             var instance = studio.Spawn(creature, Vector3.Zero, facesRight: true, keepHud: false);
             var clips = instance.GetComponent<Engine.Animation.Animator>()!.Controller!.States;
             var body = creature.Body;
             var halfHeight = MathF.Max(body.Height, body.Length) * 0.5f * Room;
             var centre = new Vector3(body.CentreZ, halfHeight - body.Height * (Room - 1f) * 0.25f, 0f);
             var groundShare = 0.5f + centre.Y / (2f * halfHeight);
-            for (var row = 0; row < states.Length; row++)
+            for (var row = 0; row < states.Count; row++)
             {
                 var length = clips.First(s => s.Name == states[row]).Length;
                 var loops = CreatureStateNames.Looping.Contains(states[row]);

@@ -19,12 +19,12 @@ if (args is not ["--out", var outputDirectory, .. var rest])
     Console.Error.WriteLine("sheets: " + string.Join(", ", sheets.Select(s => s.Name)));
     return 2;
 }
-var chosen = rest.Length == 0 ? sheets : sheets.Where(s => rest.Contains(s.Name)).ToArray();
-if (chosen.Length != Math.Max(rest.Length, chosen.Length) || (rest.Length > 0 && chosen.Length != rest.Distinct().Count()))
+if (rest.FirstOrDefault(name => sheets.All(s => s.Name != name)) is { } unknown)
 {
-    Console.Error.WriteLine("unknown sheet; sheets: " + string.Join(", ", sheets.Select(s => s.Name)));
+    Console.Error.WriteLine($"no sheet '{unknown}'; sheets: " + string.Join(", ", sheets.Select(s => s.Name)));
     return 2;
 }
+var chosen = rest.Length == 0 ? sheets : sheets.Where(s => rest.Contains(s.Name)).ToArray();
 Directory.CreateDirectory(outputDirectory);
 using var studio = new SheetStudio();
 foreach (var sheet in chosen) sheet.Render(studio, outputDirectory);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Scrawlkin;
 using Scrawlkin.Engine.Core;
-using Scrawlkin.Engine.Resources;
 
 // Measures the sampling points of every creature that has art, from the drawings in the repository's assets,
 // and writes them beside the art. The same drawings always give the same file.
@@ -14,7 +13,7 @@ if (repository is null)
 var assets = Path.Combine(repository, "assets");
 // A runtime of its own, so the loader's log lines are printed.
 using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = true, AssetsDirectory = assets });
-var roster = CreatureRoster.Load(new ResourceRegistry(assets));
+var roster = CreatureRoster.Load(runtime.Resources);
 var records = new List<(CreatureType, IReadOnlyList<Vector2>)>();
 foreach (var creature in roster.Creatures)
 {

@@ -33,7 +33,7 @@ internal sealed class RigClipConverter
         var ownAlpha = new Dictionary<string, RigCurve>(StringComparer.Ordinal);
         foreach (var curve in clip.Curves)
         {
-            if (loops && !RigCurveShape.ClosesSeam(curve.Keys, clip.Length))
+            if (loops && MathF.Abs(curve.Keys[0].Value - curve.Keys[^1].Value) > 1e-4f)
                 Log.Warning($"Rig '{_rigName}': clip '{clip.Name}' loops, but its curve '{curve.Part}' {curve.Property} does not end where it starts; the loop jumps at the seam");
             if (curve.Property == RigProperty.Alpha)
             {

@@ -14,7 +14,7 @@ public static class CreatureStateNames
     public const string Vanished = "Vanished";
 
     /// <summary>The clips each creature's rig must have.</summary>
-    public static readonly string[] Clips = [Idle, MoveForward, MoveBackward, Action, Defeated, Win];
+    public static readonly IReadOnlyList<string> Clips = [Idle, MoveForward, MoveBackward, Action, Defeated, Win];
 
-    public static readonly HashSet<string> Looping = [Idle, MoveForward, MoveBackward, Win];
+    public static readonly IReadOnlySet<string> Looping = new HashSet<string> { Idle, MoveForward, MoveBackward, Win };
 }
