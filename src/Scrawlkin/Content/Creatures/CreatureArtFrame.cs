@@ -4,10 +4,10 @@ using Scrawlkin.Engine.Core;
 namespace Scrawlkin;
 
 /// <summary>
-/// The shared framing of every creature drawing and how finely it is rasterised. The rig's texels match the art
-/// pixel for pixel: in a 1080×1920 window the battle camera shows a creature at about 0.6 screen pixels per art pixel
-/// and the camera that follows the winner at about twice that, so one texel per art pixel stays sharp in both
-/// without making start-up slow.
+/// The shared framing of every creature drawing and how finely it is rasterised. Framing two dogs 3 to 5 units
+/// either side of the centre, the battle camera shows them at 0.2–0.3 screen pixels per art pixel in a 540×960
+/// window and 0.4–0.6 in a 1080×1920 one; one texel per art pixel leaves room for the closer cameras of the
+/// summoning and the win (up to about twice as close) before edges soften, and keeps start-up well under a second.
 /// </summary>
 public static class CreatureArtFrame
 {
