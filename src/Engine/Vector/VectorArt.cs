@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Xml;
 using System.Xml.Linq;
 using SkiaSharp;
@@ -77,7 +78,27 @@ public sealed class VectorArt
         return Render(_defs.Append(part), scale, fill, Name + "/" + partId);
     }
 
+    /// <summary>
+    /// One part alone, cut to its paint plus <paramref name="border"/> clear pixels; none when it paints nothing.
+    /// <paramref name="region"/> is where the cut lies in a texture of the whole drawing at this scale (row 0 at the bottom).
+    /// </summary>
+    public Texture2D? RasterizePartCropped(string partId, float scale, int border, out PixelRegion region)
+    {
+        if (!_parts.TryGetValue(partId, out var part)) throw new ArgumentException($"'{Name}' has no part '{partId}'", nameof(partId));
+        using var bitmap = RenderBitmap(_defs.Append(part), scale);
+        region = default;
+        if (PaintedRows(bitmap, border) is not { } painted) return null;
+        region = painted;
+        return ToTexture(bitmap, region, null, Name + "/" + partId);
+    }
+
     private Texture2D Render(IEnumerable<XElement> content, float scale, Color? fill, string textureName)
+    {
+        using var bitmap = RenderBitmap(content, scale);
+        return ToTexture(bitmap, new PixelRegion(0, 0, bitmap.Width, bitmap.Height), fill, textureName);
+    }
+
+    private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale)
     {
         var pixelWidth = Math.Max(1, (int)MathF.Ceiling(Width * scale));
         var pixelHeight = Math.Max(1, (int)MathF.Ceiling(Height * scale));
@@ -87,28 +108,71 @@ public sealed class VectorArt
             ?? throw new FormatException($"'{Name}' could not be drawn");
 
         var info = new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            var bounds = picture.CullRect;
-            var viewBoxScale = SKMatrix.CreateScaleTranslation(pixelWidth / bounds.Width, pixelHeight / bounds.Height,
-                -bounds.Left * pixelWidth / bounds.Width, -bounds.Top * pixelHeight / bounds.Height);
-            using var paint = fill is { } colour
-                ? new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(ToSkColor(colour), SKBlendMode.SrcIn) }
-                : null;
-            canvas.DrawPicture(picture, in viewBoxScale, paint);
-        }
+        var bitmap = new SKBitmap(info);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var bounds = picture.CullRect;
+        var viewBoxScale = SKMatrix.CreateScaleTranslation(pixelWidth / bounds.Width, pixelHeight / bounds.Height,
+            -bounds.Left * pixelWidth / bounds.Width, -bounds.Top * pixelHeight / bounds.Height);
+        canvas.DrawPicture(picture, in viewBoxScale);
+        return bitmap;
+    }
 
-        var texture = new Texture2D(pixelWidth, pixelHeight, TextureFormat.RGBA32, textureName);
+    /// <summary>The painted pixels' bounds grown by the border and clipped to the bitmap, with row 0 at the bottom; none when nothing is painted.</summary>
+    private static PixelRegion? PaintedRows(SKBitmap bitmap, int border)
+    {
+        var pixels = bitmap.GetPixelSpan();
+        // Each of the bitmap's properties is a call into Skia: read them once.
+        var (width, height, rowBytes) = (bitmap.Width, bitmap.Height, bitmap.RowBytes);
+        int minX = int.MaxValue, minRow = int.MaxValue, maxX = -1, maxRow = -1;
+        for (var row = 0; row < height; row++)
+        {
+            // Untouched pixels stay all zero; anything drawn leaves some byte set (a clear one at most widens the cut by a pixel).
+            var words = MemoryMarshal.Cast<byte, uint>(pixels.Slice(row * rowBytes, width * 4));
+            var first = words.IndexOfAnyExcept(0u);
+            if (first < 0) continue;
+            minX = Math.Min(minX, first);
+            maxX = Math.Max(maxX, words.LastIndexOfAnyExcept(0u));
+            if (row < minRow) minRow = row;
+            maxRow = row;
+        }
+        if (maxX < 0) return null;
+        minX = Math.Max(0, minX - border);
+        maxX = Math.Min(width - 1, maxX + border);
+        minRow = Math.Max(0, minRow - border);
+        maxRow = Math.Min(height - 1, maxRow + border);
+        // Skia's rows run top-down; textures keep row 0 at the bottom.
+        return new PixelRegion(minX, height - 1 - maxRow, maxX - minX + 1, maxRow - minRow + 1);
+    }
+
+    /// <summary>The region of the bitmap (given with row 0 at the bottom) as a texture; a fill colour replaces every pixel's colour and keeps its coverage.</summary>
+    private static Texture2D ToTexture(SKBitmap bitmap, PixelRegion region, Color? fill, string textureName)
+    {
+        var texture = new Texture2D(region.Width, region.Height, TextureFormat.RGBA32, textureName);
         var source = bitmap.GetPixelSpan();
         var destination = texture.RawPixels;
-        var rowBytes = pixelWidth * 4;
-        // Skia's rows run top-down; textures keep row 0 at the bottom.
-        for (var row = 0; row < pixelHeight; row++)
-            source.Slice(row * bitmap.RowBytes, rowBytes).CopyTo(destination.Slice((pixelHeight - 1 - row) * rowBytes, rowBytes));
+        var (height, sourceRowBytes) = (bitmap.Height, bitmap.RowBytes);
+        var rowBytes = region.Width * 4;
+        for (var row = 0; row < region.Height; row++)
+        {
+            var sourceRow = height - 1 - (region.Y + row);
+            source.Slice(sourceRow * sourceRowBytes + region.X * 4, rowBytes).CopyTo(destination.Slice(row * rowBytes, rowBytes));
+        }
+        if (fill is { } colour) Recolour(destination, ToSkColor(colour));
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>Every pixel takes the colour, with its alpha scaled by the colour's: one flat shape over the same coverage.</summary>
+    private static void Recolour(Span<byte> rgba, SKColor colour)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            rgba[i] = colour.Red;
+            rgba[i + 1] = colour.Green;
+            rgba[i + 2] = colour.Blue;
+            rgba[i + 3] = (byte)((rgba[i + 3] * colour.Alpha + 127) / 255);
+        }
     }
 
     private static SKColor ToSkColor(Color colour) =>

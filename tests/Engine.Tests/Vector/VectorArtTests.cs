@@ -68,6 +68,30 @@ public class VectorArtTests
         Assert.Throws<FormatException>(() => VectorArt.Parse(text, "bad"));
 
     [Fact]
+    public void A_cropped_part_is_exactly_its_region_of_the_whole_frame_and_nothing_painted_lies_outside()
+    {
+        var art = VectorArt.Parse(Drawing, "test");
+        var whole = art.RasterizePart("right", 2f);
+        var cropped = art.RasterizePartCropped("right", 2f, border: 1, out var region);
+
+        Assert.NotNull(cropped);
+        // The blue square spans x 50..100, y 0..40 (down): texels 100..199 across, rows 20..99 up, plus the border where it fits.
+        Assert.Equal(new PixelRegion(99, 19, 101, 81), region);
+        for (var y = 0; y < whole.Height; y++)
+        for (var x = 0; x < whole.Width; x++)
+        {
+            var inside = x >= region.X && x < region.X + region.Width && y >= region.Y && y < region.Y + region.Height;
+            if (inside) Assert.Equal(whole.GetPixel(x, y), cropped!.GetPixel(x - region.X, y - region.Y));
+            else Assert.Equal(0f, whole.GetPixel(x, y).A);
+        }
+    }
+
+    [Fact]
+    public void A_part_that_paints_nothing_has_no_cropped_texture() =>
+        Assert.Null(VectorArt.Parse(Drawing.Replace("<g id=\"bar\"><rect x=\"0\" y=\"40\" width=\"100\" height=\"10\" fill=\"#00ff00\"/></g>", "<g id=\"bar\"/>"), "test")
+            .RasterizePartCropped("bar", 1f, border: 1, out _));
+
+    [Fact]
     public void Rendering_is_deterministic()
     {
         var art = VectorArt.Parse(Drawing, "test");

@@ -1,0 +1,3 @@
+namespace Scrawlkin.Engine.Vector;
+
+public readonly record struct RigEvent(float Time, string Name);

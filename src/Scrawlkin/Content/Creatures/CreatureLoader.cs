@@ -1,0 +1,54 @@
+using System.Numerics;
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.Vector;
+
+namespace Scrawlkin;
+
+/// <summary>One kind's drawing and rig, made into its template and silhouette. Missing or broken art leaves the kind out, with a log line.</summary>
+internal static class CreatureLoader
+{
+    public static string ArtPath(CreatureType type) => $"Creatures/{type}/{type}.svg";
+
+    public static string RigPath(CreatureType type) => $"Creatures/{type}/{type}.rig.json";
+
+    public static RosterCreature? TryLoad(ResourceRegistry resources, CreatureType type, CreatureStats stats)
+    {
+        var (artPath, rigPath) = (ArtPath(type), RigPath(type));
+        if (!resources.FileExists(artPath) || !resources.FileExists(rigPath))
+        {
+            Log.Warning($"Creature {type} has no art ({artPath} and {rigPath}); it is left out of the roster");
+            return null;
+        }
+        try
+        {
+            var art = VectorArt.Parse(resources.ReadText(artPath), type.ToString());
+            var rig = RigJson.Parse(resources.ReadText(rigPath), type.ToString());
+            foreach (var clip in CreatureStateNames.Clips)
+                if (!rig.Clips.ContainsKey(clip)) throw new FormatException($"the rig has no clip '{clip}'");
+
+            var scale = CreatureArtFrame.SilhouetteTexelsPerArtPixel;
+            var silhouette = art.Rasterize(scale, CreatureArtFrame.SilhouetteColour);
+            silhouette.Name = $"{type} silhouette";
+            var painted = PaintedRegion.Find(silhouette) ?? throw new FormatException("the drawing paints nothing");
+            var (left, right) = (painted.X / scale, (painted.X + painted.Width) / scale);
+            var (top, bottom) = (art.Height - (painted.Y + painted.Height) / scale, art.Height - painted.Y / scale);
+            foreach (var problem in ArtFramingCheck.Problems(left, top, right, bottom))
+                Log.Warning($"Creature {type}: {problem}");
+
+            var worldPerArtPixel = stats.Size / MathF.Max(right - left, bottom - top);
+            var body = new CreatureBody((right - left) * worldPerArtPixel, (CreatureArtFrame.GroundCentre.Y - top) * worldPerArtPixel,
+                ((left + right) * 0.5f - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel);
+            var template = CreatureTemplates.Build(type, art, rig, body, worldPerArtPixel);
+            var sprite = new Sprite(silhouette, new Engine.Core.Rect(0, 0, silhouette.Width, silhouette.Height), new Vector2(0.5f, 0.5f),
+                StrokeTextureMapping.SilhouettePixelsPerUnit(silhouette.Width), silhouette.Name);
+            return new RosterCreature(type, template, sprite, stats, body, worldPerArtPixel);
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"Creature {type}: {e.Message}; it is left out of the roster");
+            return null;
+        }
+    }
+}

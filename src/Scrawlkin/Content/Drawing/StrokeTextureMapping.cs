@@ -1,0 +1,40 @@
+using System.Numerics;
+using Scrawlkin.Engine.Core;
+
+namespace Scrawlkin;
+
+/// <summary>
+/// Where the silhouette picture lies on the drawing surface and how the stroke texture covers it. The picture is a
+/// square of <see cref="PictureSize"/> world units centred on the surface's origin in its local XY plane; the stroke
+/// camera sees exactly that square, so the texture's pixels and the art frame's pixels line up. Texture pixels run
+/// x right and y up from the bottom-left pixel; art pixels x right and y down from the frame's top-left corner.
+/// </summary>
+public static class StrokeTextureMapping
+{
+    public const int TextureSize = 256;
+
+    /// <summary>Side of the square art frame every creature is drawn in.</summary>
+    public const float ArtFrameSize = 512f;
+
+    /// <summary>Side of the picture square on the drawing surface, in world units.</summary>
+    public const float PictureSize = 9f;
+
+    /// <summary>The picture (and the stroke camera's view) in the drawing surface's local plane.</summary>
+    public static Rect PictureRect => new(-PictureSize * 0.5f, -PictureSize * 0.5f, PictureSize, PictureSize);
+
+    private const float TexturePerArt = TextureSize / ArtFrameSize;
+
+    public static Vector2 ArtToTexture(Vector2 art) => new(art.X * TexturePerArt, (ArtFrameSize - art.Y) * TexturePerArt);
+
+    public static Vector2 TextureToArt(Vector2 texture) => new(texture.X / TexturePerArt, ArtFrameSize - texture.Y / TexturePerArt);
+
+    /// <summary>A point of the surface's local plane, as a stroke texture pixel coordinate.</summary>
+    public static Vector2 SurfaceToTexture(Vector2 local) =>
+        new((local.X / PictureSize + 0.5f) * TextureSize, (local.Y / PictureSize + 0.5f) * TextureSize);
+
+    public static Vector2 TextureToSurface(Vector2 texture) =>
+        new((texture.X / TextureSize - 0.5f) * PictureSize, (texture.Y / TextureSize - 0.5f) * PictureSize);
+
+    /// <summary>Pixels per world unit for a silhouette texture of the whole frame, so its sprite covers the picture exactly.</summary>
+    public static float SilhouettePixelsPerUnit(int textureWidth) => textureWidth / PictureSize;
+}

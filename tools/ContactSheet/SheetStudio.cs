@@ -1,0 +1,101 @@
+using System.Numerics;
+using Scrawlkin.Engine.Animation;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Rendering;
+using SkiaSharp;
+
+namespace Scrawlkin.Tools.ContactSheet;
+
+/// <summary>
+/// A headless game runtime with the real roster, an orthographic camera looking along +Z (the battle's side view)
+/// and a drawer that paints what the camera sees into a sheet's cells.
+/// </summary>
+internal sealed class SheetStudio : IDisposable
+{
+    private readonly EngineRuntime _runtime;
+    private readonly HeadlessDriver _driver;
+    private readonly Camera _camera;
+    private readonly SkiaSceneDrawer _drawer = new();
+    private readonly List<SceneObject> _spawned = new();
+
+    public SheetStudio()
+    {
+        _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = true });
+        _driver = new HeadlessDriver(_runtime);
+        Roster = CreatureRoster.Shared(_runtime.Resources);
+        var cameraObject = new SceneObject("Sheet Camera");
+        _camera = cameraObject.AddComponent<Camera>();
+        _camera.Orthographic = true;
+        _camera.NearClipPlane = 0.1f;
+        _camera.FarClipPlane = 100f;
+        var fontPath = _runtime.Resources.ResolveFile("Fonts/Comfortaa-Bold.ttf");
+        Typeface = SKTypeface.FromFile(fontPath) ?? SKTypeface.Default;
+    }
+
+    public CreatureRoster Roster { get; }
+
+    public SKTypeface Typeface { get; }
+
+    /// <summary>An ally faces +X; an enemy faces −X and, as in battle, has no HUD.</summary>
+    public SceneObject Spawn(RosterCreature creature, Vector3 position, bool facesRight, bool keepHud)
+    {
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facesRight ? MathF.PI / 2f : -MathF.PI / 2f);
+        var instance = SceneObject.Instantiate(creature.Template, position, rotation);
+        if (!keepHud && instance.Transform.Find("HUD") is { } hud) SceneObject.Destroy(hud.SceneObject);
+        _spawned.Add(instance);
+        _driver.RunFrames(1);
+        return instance;
+    }
+
+    /// <summary>A sprite standing in the XY plane, as the drawing surface shows a silhouette.</summary>
+    public void SpawnSprite(Sprite sprite, Vector3 position)
+    {
+        var shown = new SceneObject(sprite.Name);
+        shown.Transform.Position = position;
+        shown.AddComponent<SpriteRenderer>().Sprite = sprite;
+        _spawned.Add(shown);
+        _driver.RunFrames(1);
+    }
+
+    /// <summary>Puts the creature at <paramref name="time"/> seconds into the state.</summary>
+    public void Pose(SceneObject creature, string state, float time)
+    {
+        creature.GetComponent<Animator>()!.Play(state);
+        // The state is posed at 0 in the frame it is played, then runs a frame's time per frame.
+        _driver.RunFrames(1 + (int)MathF.Round(time / HeadlessDriver.FixedStep));
+    }
+
+    /// <summary>Paints the view of a <paramref name="halfHeight"/>-tall half-view around <paramref name="centre"/> into the cell.</summary>
+    public void Shoot(Vector3 centre, float halfHeight, SKCanvas canvas, SKRect cell)
+    {
+        _runtime.Screen.Resize((int)cell.Width, (int)cell.Height);
+        _camera.Transform.Position = new Vector3(centre.X, centre.Y, centre.Z - 30f);
+        _camera.Transform.Rotation = Quaternion.Identity;
+        _camera.OrthographicSize = halfHeight;
+        _drawer.Draw(_camera, canvas, cell);
+    }
+
+    /// <summary>Where a world point lands in the cell of the last <see cref="Shoot"/>.</summary>
+    public SKPoint ToCell(Vector3 world, SKRect cell)
+    {
+        var screen = _camera.WorldToScreenPoint(world);
+        return new SKPoint(cell.Left + screen.X, cell.Top + cell.Height - screen.Y);
+    }
+
+    public string AssetsDirectory => _runtime.Resources.AssetsDirectory;
+
+    public void Clear()
+    {
+        foreach (var spawned in _spawned) SceneObject.Destroy(spawned);
+        _spawned.Clear();
+        _driver.RunFrames(1);
+    }
+
+    public void Dispose()
+    {
+        _drawer.Dispose();
+        Typeface.Dispose();
+        _runtime.Dispose();
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Scrawlkin;
+using Scrawlkin.Engine.Core;
+
+// Measures the sampling points of every creature that has art, from the drawings in the repository's assets,
+// and writes them beside the art. The same drawings always give the same file.
+var repository = FindRepository(AppContext.BaseDirectory) ?? FindRepository(Environment.CurrentDirectory);
+if (repository is null)
+{
+    Console.Error.WriteLine("run from inside the repository (no Scrawlkin.sln above here)");
+    return 1;
+}
+var assets = Path.Combine(repository, "assets");
+// A runtime of its own, so the loader's log lines are printed.
+using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = true, AssetsDirectory = assets });
+var roster = CreatureRoster.Load(runtime.Resources);
+var records = new List<(CreatureType, IReadOnlyList<Vector2>)>();
+foreach (var creature in roster.Creatures)
+{
+    var points = SilhouetteSamplingPoints.Measure(creature);
+    records.Add((creature.Type, points));
+    Console.WriteLine($"{creature.Type}: {points.Count} points");
+}
+var output = Path.Combine(assets, SamplingPointsFile.Path);
+File.WriteAllText(output, SamplingPointsFile.Write(records));
+Console.WriteLine($"wrote {records.Count} records to {output}");
+return 0;
+
+static string? FindRepository(string start)
+{
+    for (var directory = new DirectoryInfo(start); directory is not null; directory = directory.Parent)
+        if (File.Exists(Path.Combine(directory.FullName, "Scrawlkin.sln"))) return directory.FullName;
+    return null;
+}
