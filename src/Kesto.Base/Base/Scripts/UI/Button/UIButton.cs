@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
@@ -22,8 +23,9 @@ public class UIButton : UIPrefab
 
     public delegate void PointerDownHander(UIButton button);
 
-    // Real seconds since start of the last accepted tap of the run, shared by every button.
-    private static readonly RuntimeBound<double> _lastTouchTime = new();
+    // Real seconds since start of the last accepted tap of the run, shared by every button. Boxed once per run,
+    // so a tap writes it without allocating.
+    private static readonly RuntimeBound<StrongBox<double>> _lastTouchTime = new();
 
     [EditorField] private Label? _title;
     [EditorField] private Image? _buttonImage;
@@ -214,13 +216,14 @@ public class UIButton : UIPrefab
     {
         if (IsIgnoringPointer) return;
         var now = Time.RealtimeSinceStartup;
+        var lastTouchTime = _lastTouchTime.Value ??= new StrongBox<double>();
         // The tolerance lets a tap exactly one interval later through, whatever the rounding of summed frame times.
-        if (!_isRepeatable && now - _lastTouchTime.Value < UIConstants.Button.TouchInterval - GameTime.Epsilon) return;
+        if (!_isRepeatable && now - lastTouchTime.Value < UIConstants.Button.TouchInterval - GameTime.Epsilon) return;
 
         if (_isDisabledTouch) OnTouchDisabled?.Invoke(this);
         else OnTouch?.Invoke(this);
         // Repeatable taps count too: they hold off the other buttons for the interval.
-        _lastTouchTime.Value = now;
+        lastTouchTime.Value = now;
     }
 
     private void SetPress(bool isPress)

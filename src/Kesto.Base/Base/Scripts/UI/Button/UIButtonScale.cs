@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Tweens;
 
 namespace Kesto.Base.UI;
@@ -12,6 +13,9 @@ public sealed class UIButtonScale : UpdatableBehaviour
 {
     /// <summary>Travel per second: a full press or release takes <see cref="UIConstants.Button.PressScaleDuration"/>.</summary>
     public const float ScaleSpeed = 5f;
+
+    // Summed frame steps drift by rounding: within a hair of either end counts as there, so a full travel lands exactly.
+    private const float EndTolerance = (float)(GameTime.Epsilon * ScaleSpeed);
 
     [EditorField] private float _pressScale = UIConstants.Button.PressScale;
 
@@ -39,7 +43,8 @@ public sealed class UIButtonScale : UpdatableBehaviour
     {
         var now = EngineRuntime.Require().Time.RealtimeSinceStartup;
         var step = (float)(now - _lastRealtimeSinceStartup) * (IsPress ? ScaleSpeed : -ScaleSpeed);
-        _amount = Math.Clamp(_amount + step, 0f, 1f);
+        var amount = _amount + step;
+        _amount = amount <= EndTolerance ? 0f : amount >= 1f - EndTolerance ? 1f : amount;
         SetScale(_amount);
         _lastRealtimeSinceStartup = now;
     }
