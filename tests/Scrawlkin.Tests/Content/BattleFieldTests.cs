@@ -1,0 +1,218 @@
+using System.Numerics;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Physics;
+using Scrawlkin.Engine.Tests;
+
+namespace Scrawlkin.Tests.Content;
+
+public class BattleFieldTests : IDisposable
+{
+    private const int GroundMask = 1 << GameLayers.Ground;
+
+    private readonly EngineHost _host = new();
+
+    public BattleFieldTests() => GameLayers.Define(_host.Runtime.Layers);
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<FieldType> Fields => new() { FieldType.Sea, FieldType.Building, FieldType.BossSea };
+
+    private BattleField Field(FieldType type) => BattleFields.Load(_host.Runtime.Resources).All.Single(f => f.FieldType == type);
+
+    private BattleField Build(FieldType type)
+    {
+        var field = Field(type);
+        SceneObject.Instantiate(field.Field, Vector3.Zero, Quaternion.Identity);
+        _host.Driver.RunFrames(1);
+        return field;
+    }
+
+    [Fact]
+    public void There_is_one_field_of_each_kind_and_the_fields_are_built_once_per_run()
+    {
+        var fields = BattleFields.Load(_host.Runtime.Resources);
+        Assert.Equal([FieldType.Sea, FieldType.Building, FieldType.BossSea], fields.All.Select(f => f.FieldType));
+        Assert.Same(fields, BattleFields.Load(_host.Runtime.Resources));
+        Assert.All(fields.All, f => Assert.True(f.Field.IsTemplate));
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void Every_piece_of_scenery_is_drawn_from_its_art_and_the_field_has_a_sky_of_its_own(FieldType type)
+    {
+        var field = Field(type);
+
+        Assert.Empty(_host.Log.Messages(LogLevel.Error));
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        field.Field.Transform.Find("Scenery")!.SceneObject.GetComponentsInChildren(renderers);
+        var drawn = renderers.Count(r => r.SharedMaterial?.MainTexture is not null);
+        Assert.True(drawn >= 10, $"{type} shows only {drawn} textured pieces of scenery");
+        Assert.All(renderers, r => Assert.Equal("Background", r.SortingLayerName));
+        Assert.NotEqual(field.Skybox.Zenith, field.Skybox.Horizon);
+        Assert.Single(BattleFields.Load(_host.Runtime.Resources).All, f => f.Skybox == field.Skybox);
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void Solid_ground_with_its_top_at_zero_runs_under_both_summoning_points_and_the_second_boss_enemy(FieldType type)
+    {
+        var field = Build(type);
+        var offset = field.RealizePointOffsetX;
+
+        foreach (var x in new[] { -offset, offset, offset + 3f })
+        {
+            Assert.True(_host.Runtime.Physics.Raycast(new Ray(new Vector3(x, 10f, 0f), -Vector3.UnitY), out var hit, 20f, GroundMask), $"no ground at x = {x}");
+            Assert.Equal(0f, hit.Point.Y, 3);
+            Assert.False(hit.Collider.IsTrigger);
+        }
+        Assert.True(offset is >= 4f and <= 7f, $"the creatures start {2 * offset} units apart");
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void The_ground_ends_in_edges_a_few_units_past_the_summoning_points(FieldType type)
+    {
+        var field = Build(type);
+        var (left, right) = GroundEdges();
+
+        Assert.Equal(-right, left, 3);
+        Assert.InRange(right - left, 16f, 24f);
+        // Room for the second enemy of a boss stage, who stands 3 units behind the first, and a little more.
+        Assert.InRange(right - (field.RealizePointOffsetX + 3f), 1.5f, 4f);
+        Assert.False(_host.Runtime.Physics.Raycast(new Ray(new Vector3(right + 0.5f, 10f, 0f), -Vector3.UnitY), out _, 40f, GroundMask));
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void Dead_zones_are_triggers_on_their_layer_below_the_ground_and_under_both_edges(FieldType type)
+    {
+        Build(type);
+        var zones = DeadZones();
+        var (left, right) = GroundEdges();
+
+        Assert.NotEmpty(zones);
+        Assert.All(zones, zone =>
+        {
+            Assert.Equal("DeadZone", zone.SceneObject.Name);
+            Assert.Equal(GameLayers.DeadZone, zone.SceneObject.Layer);
+            Assert.True(zone.IsTrigger);
+            // Far enough below the ground that nothing standing on it reaches in.
+            Assert.True(zone.Bounds.Max.Y <= -2f, $"a dead zone reaches up to {zone.Bounds.Max.Y}");
+        });
+        foreach (var x in new[] { left - 0.5f, right + 0.5f })
+            Assert.Contains(zones, zone => zone.Bounds.Contains(new Vector3(x, zone.Bounds.Max.Y - 0.5f, 0f)));
+        Assert.Equal("DeadZone", _host.Runtime.Layers.LayerToName(GameLayers.DeadZone));
+    }
+
+    public static TheoryData<FieldType, float> Pushes => new()
+    {
+        { FieldType.Sea, -1f }, { FieldType.Sea, 1f },
+        { FieldType.Building, -1f }, { FieldType.Building, 1f },
+        { FieldType.BossSea, -1f }, { FieldType.BossSea, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void A_creature_knocked_back_over_an_edge_falls_into_the_dead_zone(FieldType type, float direction)
+    {
+        var field = Build(type);
+        var creature = Creature(new Vector3(direction * field.RealizePointOffsetX, 0f, 0f));
+        creature.Push = new Vector3(direction * 6f, 0f, 0f);
+
+        var frames = _host.Driver.RunUntil(() => creature.InDeadZone, 6 * 60);
+
+        var (_, right) = GroundEdges();
+        Assert.True(MathF.Abs(creature.Transform.Position.X) > right, "it entered the dead zone while above the ground");
+        Assert.True(frames < 3 * 60, $"it took {frames} frames to fall out");
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void Creatures_standing_or_walking_on_the_ground_stay_on_it_and_out_of_the_dead_zone(FieldType type)
+    {
+        var field = Build(type);
+        var ally = Creature(new Vector3(-field.RealizePointOffsetX, 0f, 0f));
+        var enemy = Creature(new Vector3(field.RealizePointOffsetX, 0f, 0f));
+        var second = Creature(new Vector3(field.RealizePointOffsetX + 3f, 0f, 0f));
+        ally.Push = new Vector3(4f, 0f, 0f);
+
+        _host.Driver.RunFrames(120);
+
+        foreach (var creature in new[] { ally, enemy, second })
+        {
+            Assert.False(creature.InDeadZone);
+            Assert.True(creature.Controller.IsGrounded);
+            Assert.Equal(0f, creature.Transform.Position.Y, 2);
+        }
+    }
+
+    [Fact]
+    public void Fields_whose_art_is_missing_still_build_their_ground_dead_zone_and_sky_and_say_what_is_missing()
+    {
+        var empty = Directory.CreateTempSubdirectory("scrawlkin-no-art-");
+        try
+        {
+            var fields = BattleFields.Load(new Engine.Resources.ResourceRegistry(empty.FullName));
+
+            Assert.Equal(3, fields.All.Count);
+            Assert.Contains(_host.Log.Messages(LogLevel.Error), m => m.Contains("Fields/Sea/island.svg"));
+            foreach (var field in fields.All)
+            {
+                Assert.NotNull(field.Field.Transform.Find("Ground")?.SceneObject.GetComponent<BoxCollider>());
+                Assert.NotNull(field.Field.Transform.Find("DeadZone")?.SceneObject.GetComponent<BoxCollider>());
+                Assert.NotNull(field.Skybox);
+            }
+        }
+        finally
+        {
+            empty.Delete(recursive: true);
+        }
+    }
+
+    private List<BoxCollider> DeadZones() =>
+        _host.Runtime.Physics.Colliders.OfType<BoxCollider>().Where(c => c.SceneObject.Layer == GameLayers.DeadZone).ToList();
+
+    private (float Left, float Right) GroundEdges()
+    {
+        var ground = _host.Runtime.Physics.Colliders.Where(c => c.SceneObject.Layer == GameLayers.Ground).ToList();
+        Assert.NotEmpty(ground);
+        Assert.All(ground, g => Assert.Equal(0f, g.Bounds.Max.Y, 3));
+        return (ground.Min(g => g.Bounds.Min.X), ground.Max(g => g.Bounds.Max.X));
+    }
+
+    private static TestCreature Creature(Vector3 feet)
+    {
+        var body = new SceneObject("Creature") { Layer = GameLayers.AllyCreature };
+        body.Transform.Position = feet;
+        var controller = body.AddComponent<CharacterController>();
+        controller.Radius = 0.8f;
+        controller.Height = 3f;
+        controller.Center = new Vector3(0f, 1.5f, 0f);
+        var creature = body.AddComponent<TestCreature>();
+        creature.Controller = controller;
+        return creature;
+    }
+
+    /// <summary>Moves as a battle creature does: a steady push (walking or knock-back) and a constant fall when not grounded.</summary>
+    private sealed class TestCreature : Behaviour, ITriggerHandler
+    {
+        public CharacterController Controller = null!;
+        public Vector3 Push;
+
+        public bool InDeadZone { get; private set; }
+
+        protected override void Update()
+        {
+            var deltaTime = EngineRuntime.Require().Time.DeltaTime;
+            if (Push != Vector3.Zero) Controller.Move(Push * deltaTime);
+            Controller.Move(Controller.IsGrounded ? Vector3.Zero : -Vector3.UnitY * 9.81f * deltaTime);
+        }
+
+        public void OnTriggerEnter(Collider other) => InDeadZone |= other.SceneObject.Layer == GameLayers.DeadZone;
+
+        public void OnTriggerStay(Collider other) { }
+
+        public void OnTriggerExit(Collider other) { }
+    }
+}
