@@ -328,6 +328,42 @@ public class UIButtonTests : IDisposable
         Assert.Equal(ButtonSoundType.Positive, loud.Sound.Sound);
     }
 
+    public sealed class RecordedSound : UIButtonSound
+    {
+        public readonly List<ButtonSoundType> Played = new();
+
+        public override void PlaySE() => Played.Add(Sound);
+    }
+
+    [Fact]
+    public void Every_tap_plays_the_sound_even_one_the_interval_rejects()
+    {
+        var a = Button("A", -300f);
+        var b = Button("B", 300f);
+        var sound = b.SceneObject.AddComponent<RecordedSound>();
+        sound.SoundType = ButtonSoundType.Negative;
+        b.Sound = sound;
+        Start();
+
+        _stage.Tap(a);
+        _stage.Tap(b);
+
+        Assert.Equal("A down, A up, A touch, B down, B up", Events());
+        Assert.Equal(new[] { ButtonSoundType.Negative }, sound.Played);
+    }
+
+    [Theory]
+    [InlineData(ButtonSoundType.Tap, "Tap")]
+    [InlineData(ButtonSoundType.Negative, "Negative")]
+    [InlineData(ButtonSoundType.Positive, "Positive")]
+    [InlineData(ButtonSoundType.Back, "Back")]
+    [InlineData(ButtonSoundType.None, null)]
+    [InlineData((ButtonSoundType)9, null)]
+    public void Each_sound_type_names_its_interface_sound(ButtonSoundType type, string? baseSound)
+    {
+        Assert.Equal(baseSound, UIButtonSound.GetBaseSound(type)?.Name);
+    }
+
     [Fact]
     public void Caption_colour_and_sprite_go_to_the_title_and_face_and_are_ignored_without_them()
     {

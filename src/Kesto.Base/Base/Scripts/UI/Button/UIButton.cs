@@ -215,6 +215,9 @@ public class UIButton : UIPrefab
     private void OnButtonClick(PointerEventData eventData)
     {
         if (IsIgnoringPointer) return;
+        // Before the interval test: a tap that comes too soon still reaches its sound.
+        _sound?.PlaySE();
+
         var now = Time.RealtimeSinceStartup;
         var lastTouchTime = _lastTouchTime.Value ??= new StrongBox<double>();
         // The tolerance lets a tap exactly one interval later through, whatever the rounding of summed frame times.

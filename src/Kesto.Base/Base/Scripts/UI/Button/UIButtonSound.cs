@@ -1,3 +1,4 @@
+using Kesto.Base.Sound;
 using Scrawlkin.Engine.Core;
 
 namespace Kesto.Base.UI;
@@ -21,4 +22,17 @@ public class UIButtonSound : Behaviour
         get => _soundType;
         set => _soundType = value;
     }
+
+    /// <summary>Plays the interface sound of <see cref="Sound"/>; a game may give its buttons a sound of its own here.</summary>
+    public virtual void PlaySE() => GetBaseSound(Sound).PlaySE();
+
+    /// <summary>The interface sound of a type; none for <see cref="ButtonSoundType.None"/> and for any unknown value.</summary>
+    public static BaseSound? GetBaseSound(ButtonSoundType soundType) => soundType switch
+    {
+        ButtonSoundType.Tap => BaseSound.Tap,
+        ButtonSoundType.Negative => BaseSound.Negative,
+        ButtonSoundType.Positive => BaseSound.Positive,
+        ButtonSoundType.Back => BaseSound.Back,
+        _ => null,
+    };
 }
