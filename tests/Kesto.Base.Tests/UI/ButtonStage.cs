@@ -37,14 +37,14 @@ internal sealed class ButtonStage
     public int BackdropClicks { get; private set; }
 
     /// <summary>A button with a face image and a trigger, its press scale on the same object, at <paramref name="position"/> from the centre.</summary>
-    public UIButton AddButton(string name, Vector2 position, bool withScale = true)
+    public UIButton AddButton(string name, Vector2 position)
     {
         var rect = Rect(name, _canvas.Transform, position, new Vector2(200f, 100f));
         var sceneObject = rect.SceneObject;
         var button = sceneObject.AddComponent<UIButton>();
         button.ButtonImage = sceneObject.AddComponent<Image>();
         sceneObject.AddComponent<OriginalEventTrigger>();
-        if (withScale) button.Scale = sceneObject.AddComponent<UIButtonScale>();
+        button.Scale = sceneObject.AddComponent<UIButtonScale>();
         return button;
     }
 

@@ -19,9 +19,9 @@ public class UIButtonTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private UIButton Button(string name, float x = 0f, bool withScale = true)
+    private UIButton Button(string name, float x = 0f)
     {
-        var button = _stage.AddButton(name, new Vector2(x, 0f), withScale);
+        var button = _stage.AddButton(name, new Vector2(x, 0f));
         button.OnTouch += b => _events.Add(b.Name + " touch");
         button.OnTouchDisabled += b => _events.Add(b.Name + " disabled");
         button.OnPointerDown += b => _events.Add(b.Name + " down");

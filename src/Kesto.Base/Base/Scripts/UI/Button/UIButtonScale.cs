@@ -41,7 +41,7 @@ public sealed class UIButtonScale : UpdatableBehaviour
 
     public override void UpdateSelf()
     {
-        var now = EngineRuntime.Require().Time.RealtimeSinceStartup;
+        var now = Time.RealtimeSinceStartup;
         var step = (float)(now - _lastRealtimeSinceStartup) * (IsPress ? ScaleSpeed : -ScaleSpeed);
         var amount = _amount + step;
         _amount = amount <= EndTolerance ? 0f : amount >= 1f - EndTolerance ? 1f : amount;
