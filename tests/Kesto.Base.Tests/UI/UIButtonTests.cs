@@ -73,6 +73,24 @@ public class UIButtonTests : IDisposable
         Assert.Equal(second, Events());
     }
 
+    // Ten steps of 0.01 s sum to a hair under the interval as floats; the tap still counts as one interval later.
+    [Fact]
+    public void At_a_hundred_frames_a_second_a_tap_exactly_one_interval_later_is_accepted()
+    {
+        var a = Button("A", -300f);
+        var b = Button("B", 300f);
+        Start();
+        _stage.Tap(a);
+        Events();
+
+        for (var i = 0; i < 9; i++) _host.Runtime.RunFrame(0.01f);
+        _host.Runtime.Pointers.Press(0, ButtonStage.CentreOf(b));
+        _host.Runtime.Pointers.Release(0, ButtonStage.CentreOf(b));
+        _host.Runtime.RunFrame(0.01f);
+
+        Assert.Equal("B down, B up, B touch", Events());
+    }
+
     [Fact]
     public void A_rejected_tap_does_not_move_the_interval_on_so_the_next_is_measured_from_the_last_accepted()
     {
