@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kesto.Base;
 using Scrawlkin.App.Showcase;
 using System.Numerics;
 using Scrawlkin.Engine.Core;
@@ -44,10 +45,11 @@ public sealed class WindowTests
         ShowcaseScene.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(ShowcaseScene.Name);
         var surface = SceneObject.FindObjectOfType<StrokeSurface>()!;
-        var button = SceneObject.FindObjectOfType<PressButton>()!;
-        var caption = button.Caption!;
+        var reaction = SceneObject.FindObjectOfType<ClickReaction>()!;
+        var button = reaction.Button!;
+        var caption = button.Title!;
         var buttonCentre = ((RectTransform)button.Transform).WorldBounds().Center;
-        var (heldScale, heldShade, restShade) = (0f, 0f, button.Face!.Color.R);
+        var (heldScale, heldShade, restShade) = (0f, 0f, button.ButtonImage!.Color.R);
         var clickedCaption = "";
         var strokeTexture = Camera.Main!.Transform.Find("Sheet/Stroke Camera")!.SceneObject.GetComponent<Camera>()!.TargetTexture!;
         var (inkBefore, inkAfter, versionBefore, versionAfter) = (0, 0, 0, 0);
@@ -65,7 +67,7 @@ public sealed class WindowTests
         }
         script.At(31, () => runtime.Pointers.Release(0, OnSheet(surface, 0.4f, 0.2f)))
             .At(40, () => runtime.Pointers.Press(0, buttonCentre))
-            .At(42, () => (heldScale, heldShade) = (button.Transform.LocalScale.X, button.Face!.Color.R))
+            .At(42, () => (heldScale, heldShade) = (button.Transform.LocalScale.X, button.ButtonImage!.Color.R))
             .At(42, () => runtime.Pointers.Release(0, buttonCentre))
             .At(45, () => clickedCaption = caption.Text)
             .At(50, () => (inkAfter, versionAfter) = (BlackPixels(strokeTexture), strokeTexture.Version))
@@ -90,10 +92,48 @@ public sealed class WindowTests
         // A stroke about 0.9 of the sheet long and 0.03 wide, on a 256-pixel texture of a 1.1-unit sheet.
         Assert.True(inkAfter > 1500, $"the drag put only {inkAfter} black pixels into the stroke texture");
         Assert.True(heldScale < 1f && heldShade < restShade, $"the held button did not shrink and darken: scale {heldScale}, red {heldShade} of {restShade}");
-        Assert.Equal(1, button.Clicks);
+        Assert.Equal(1, reaction.Clicks);
         Assert.Equal("Clicked once", clickedCaption);
         Assert.Equal(0, allocatedAtEnd - allocatedAtStart);
     }
+
+    [WindowFact]
+    public void AHeldShowcaseButtonIsDrawnSmallerAndDarker()
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("held.png");
+        var host = new RaylibWindowHost(new WindowSettings("Held button test", 540, 960, FrameLimit: 60, ScreenshotPath: shot));
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = 1, LogToConsole = false, DataDirectory = data.Path, ScreenWidth = 540, ScreenHeight = 960, Realtime = host.RealtimeSinceStartup,
+        });
+        ShowcaseScene.Register(runtime);
+        runtime.Scenes.LoadSceneImmediately(ShowcaseScene.Name);
+        var button = SceneObject.FindObjectOfType<ClickReaction>()!.Button!;
+        var bounds = ((RectTransform)button.Transform).WorldBounds();
+        var restColor = button.ButtonImage!.Color;
+        var heldScale = 0f;
+        // Held from frame 30 to the end: far longer than the press travel, so the last frame shows it fully pressed.
+        new FrameScript(runtime)
+            .At(30, () => runtime.Pointers.Press(0, bounds.Center))
+            .At(59, () => heldScale = button.Transform.LocalScale.X);
+
+        host.Run(runtime);
+
+        Assert.Equal(UIConstants.Button.PressScale, heldScale);
+        var image = ImageFile.Read(shot);
+        var (x, y) = ((int)bounds.Center.X, image.Height - (int)bounds.Center.Y);
+        var restHalfWidth = (int)(bounds.Width / 2f);
+        var heldHalfWidth = (int)(bounds.Width * UIConstants.Button.PressScale / 2f);
+        var face = image.GetPixel(x + heldHalfWidth - 6, y);
+        var shrunkAway = image.GetPixel(x + (restHalfWidth + heldHalfWidth) / 2, y);
+        Assert.True(IsButtonFace(face), $"no button face just inside the pressed edge: {face}");
+        Assert.False(IsButtonFace(shrunkAway), $"the button still covers its resting edge: {shrunkAway}");
+        Assert.True(face.R < restColor.R * 255f - 20f, $"the held face is not darker than {restColor}: {face}");
+    }
+
+    // The orange of the face, at rest or darkened: red well above green, green above blue.
+    private static bool IsButtonFace(PixelColor pixel) => pixel.R > pixel.G + 40 && pixel.G > pixel.B;
 
     private static int BlackPixels(RenderTexture texture)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scrawlkin.Engine.Core;
-using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Physics;
 using Scrawlkin.Engine.Rendering;
 using Color = Scrawlkin.Engine.Core.Color;
@@ -9,7 +8,8 @@ namespace Scrawlkin.App.Showcase;
 
 /// <summary>
 /// A scene that shows what the engine draws: a ground under a sky, a cut-out figure, a sheet in the
-/// foreground to draw on, whose strokes a second camera renders into a texture, and a small UI.
+/// foreground to draw on, whose strokes a second camera renders into a texture, and a small UI whose button is
+/// the framework's, with its music playing.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -19,10 +19,17 @@ internal static class ShowcaseScene
 
     private static readonly Vector2 SheetSize = new(1.1f, 1.1f);
 
-    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, Build);
+    /// <summary>The scene, and the sounds and templates the framework loads for it.</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        GameSounds.Register(runtime);
+        runtime.Resources.RegisterTemplate(EventSystemTemplate.Build());
+        runtime.Scenes.Register(Name, Build);
+    }
 
     private static void Build()
     {
+        new SceneObject("Startup").AddComponent<ShowcaseStartup>();
         EngineRuntime.Require().Layers.Define(StrokeLayer, "Strokes");
         RenderSettings.Skybox = new SkyMaterial("Showcase sky", zenith: new Color(0.38f, 0.62f, 0.92f), horizon: new Color(0.98f, 0.86f, 0.74f));
         var camera = BuildMainCamera();
@@ -30,7 +37,6 @@ internal static class ShowcaseScene
         ShowcaseFigure.Build(new Vector3(0f, 0f, 8f));
         var strokes = BuildSheet(camera);
         ShowcaseUi.Build(strokes);
-        new SceneObject("Event System").AddComponent<EventSystem>();
     }
 
     private static Camera BuildMainCamera()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.UI;
@@ -41,14 +42,24 @@ internal static class ShowcaseUi
         view.Target = copy;
 
         // Pivot in its middle, so a press shrinks it towards its centre.
-        var button = Rect(canvasObject, "Button", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(240f, 56f), new Vector2(0.5f, 0.5f));
-        var face = Picture(button, Sprite.FromTexture(ShapeTextures.RoundedBox(240, 56, 28f, "Button")), ButtonColor);
-        var captionRect = Rect(button.SceneObject, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var buttonRect = Rect(canvasObject, "Button", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(240f, 56f), new Vector2(0.5f, 0.5f));
+        var face = Picture(buttonRect, Sprite.FromTexture(ShapeTextures.RoundedBox(240, 56, 28f, "Button")), ButtonColor);
+        var captionRect = Rect(buttonRect.SceneObject, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         var caption = Text(captionRect, "Press me", 28, new Color(1f, 1f, 1f), TextAnchor.MiddleCenter);
         caption.RaycastTarget = false;
-        var press = button.SceneObject.AddComponent<PressButton>();
-        press.Face = face;
-        press.Caption = caption;
+        BuildButton(buttonRect.SceneObject, face, caption);
+    }
+
+    private static void BuildButton(SceneObject buttonObject, Image face, Label caption)
+    {
+        buttonObject.AddComponent<OriginalEventTrigger>();
+        var button = buttonObject.AddComponent<UIButton>();
+        button.ButtonImage = face;
+        button.Title = caption;
+        button.Scale = buttonObject.AddComponent<UIButtonScale>();
+        button.Sound = buttonObject.AddComponent<UIButtonSound>();
+        button.Sound.SoundType = ButtonSoundType.Tap;
+        buttonObject.AddComponent<ClickReaction>().Button = button;
     }
 
     private static RectTransform Rect(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta, Vector2 pivot)

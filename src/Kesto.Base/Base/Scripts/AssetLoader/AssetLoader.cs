@@ -1,3 +1,4 @@
+using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 
@@ -48,6 +49,13 @@ public static class AssetLoader
         }
         return ui;
     }
+
+    public static Task<T?> LoadUIPrefab<T>(IUIPrefabParameter? parameter, Transform? parent = null) where T : UIPrefab =>
+        LoadUIPrefab<T>(typeof(T).Name, parameter, parent);
+
+    /// <summary>A new copy of a UI template, handed out once its <see cref="ObjectBase.Initialize"/> with <paramref name="parameter"/> has completed.</summary>
+    public static Task<T?> LoadUIPrefab<T>(string fileName, IUIPrefabParameter? parameter, Transform? parent = null) where T : UIPrefab =>
+        LoadUIPrefab<T>(fileName, ui => ui.Initialize(parameter), parent);
 
     private static bool IsLive(object asset) => asset switch
     {
