@@ -131,6 +131,24 @@ public class SingletonBehaviourTests : IDisposable
         Assert.True(second.IsAlive);
     }
 
+    // A copy placed in a scene that goes away is not the instance: losing it must not send the next request
+    // searching again, where it would adopt the next scene's copy and destroy the persistent one with all it holds.
+    [Fact]
+    public void A_scene_copy_that_is_unloaded_leaves_the_persistent_instance_in_place()
+    {
+        var persistent = PersistentSingleton.Instance!;
+        LoadScene("First", () => new SceneObject("Placed in first").AddComponent<PersistentSingleton>());
+        Assert.Same(persistent, PersistentSingleton.Instance);
+
+        LoadScene("Second", () => new SceneObject("Placed in second").AddComponent<PersistentSingleton>());
+        var afterLoad = PersistentSingleton.Instance;
+        _host.Driver.RunFrames(1);
+
+        Assert.Same(persistent, afterLoad);
+        Assert.True(persistent.IsAlive);
+        Assert.Same(persistent, PersistentSingleton.Instance);
+    }
+
     [Fact]
     public void Once_the_application_quits_every_request_gives_null_and_logs_the_safe_check()
     {

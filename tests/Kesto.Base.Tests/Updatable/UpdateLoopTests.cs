@@ -170,11 +170,11 @@ public class UpdateLoopTests : IDisposable
         Assert.Equal(paused ? "" : "probe probe.late", RunFrame());
     }
 
-    // A woken behaviour leaves the handler when destroyed (the last entry takes its slot); one that never woke
-    // gets no destroy hook, so the walk itself passes it by.
+    // Either way it leaves the handler and the last entry takes its slot: a woken behaviour by its destroy hook,
+    // one that never woke (and so gets no destroy hook) when the walk comes to it.
     [Theory]
     [InlineData(true, "k2 k1 k2.late k1.late")]
-    [InlineData(false, "k1 k2 k1.late k2.late")]
+    [InlineData(false, "k2 k1 k2.late k1.late")]
     public void A_destroyed_updatable_is_never_called_again(bool everAwake, string afterwards)
     {
         var holder = new SceneObject("holder");
@@ -190,6 +190,30 @@ public class UpdateLoopTests : IDisposable
 
         Assert.Equal(afterwards, RunFrame());
         Assert.Equal(afterwards, RunFrame());
+    }
+
+    // A panel that is set up hidden and never shown before its scene goes: its updatables never woke, so they
+    // had no destroy hook to leave the handler by, and the handler lives for the whole run.
+    [Fact]
+    public void Updatables_that_never_woke_do_not_pile_up_in_the_handler_over_scene_reloads()
+    {
+        _host.Runtime.Scenes.Register("Stage", () =>
+        {
+            var neverShown = Make("never shown");
+            neverShown.SceneObject.SetActive(false);
+            neverShown.Initialize();
+        });
+        Registered("survivor").SceneObject.KeepAcrossSceneLoads();
+
+        for (var stage = 0; stage < 20; stage++)
+        {
+            _host.Runtime.Scenes.LoadScene("Stage");
+            _host.Driver.RunFrames(2);
+        }
+
+        Assert.Equal("survivor survivor.late", RunFrame());
+        // The survivor and the current stage's hidden updatable.
+        Assert.Equal(2, ((UpdateHandlerBase)Handler).UpdatableCount);
     }
 
     [Fact]

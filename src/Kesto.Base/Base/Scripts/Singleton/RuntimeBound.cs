@@ -24,10 +24,10 @@ public sealed class RuntimeBound<T>
     /// <summary>Sets the value for a given runtime, such as the one an object lives in while another is current.</summary>
     public void Set(EngineRuntime? runtime, T? value) => _binding = new Binding(runtime, value);
 
-    /// <summary>Unsets the value if it was set under <paramref name="runtime"/>; a value of another runtime is left alone.</summary>
-    public void Reset(EngineRuntime? runtime)
+    /// <summary>Unsets the value if it is <paramref name="value"/> set under <paramref name="runtime"/>; anything else is left alone.</summary>
+    public void Reset(EngineRuntime? runtime, T value)
     {
-        if (_binding is { } binding && binding.Runtime == runtime) _binding = null;
+        if (_binding is { } binding && binding.Runtime == runtime && EqualityComparer<T?>.Default.Equals(binding.Value, value)) _binding = null;
     }
 
     /// <summary>The value set under another runtime, if any; it counts as unset now.</summary>

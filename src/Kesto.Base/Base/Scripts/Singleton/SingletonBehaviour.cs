@@ -44,7 +44,12 @@ public abstract class SingletonBehaviour<T> : Behaviour, ISingletonBehaviour whe
         }
     }
 
-    protected override void OnDestroy() => _instance.Reset(_runtime);
+    // Only the instance's own end clears it: a copy that goes with its scene must not send the next request
+    // searching, where it would adopt another scene's copy and destroy the persistent instance with all it holds.
+    protected override void OnDestroy()
+    {
+        if (this is T self) _instance.Reset(_runtime, self);
+    }
 
     protected override void OnApplicationQuit() => _applicationIsQuitting.Set(_runtime, true);
 
