@@ -106,13 +106,18 @@ public sealed class SceneManager
         foreach (var root in handle.Roots.ToArray()) _world.WakeSubtree(root);
         foreach (var root in PersistentScene.Roots.ToArray()) _world.WakeSubtree(root);
         handle.IsLoaded = true;
-        try
+        if (SceneLoaded is not { } loaded) return;
+        // One by one, so a failing handler does not keep the later ones (a waiting loader among them) from hearing it.
+        foreach (var handler in loaded.GetInvocationList())
         {
-            SceneLoaded?.Invoke(handle);
-        }
-        catch (Exception exception)
-        {
-            _log.Error($"A handler of the loading of scene '{handle.Name}' failed: {exception}");
+            try
+            {
+                ((Action<SceneHandle>)handler)(handle);
+            }
+            catch (Exception exception)
+            {
+                _log.Error($"A handler of the loading of scene '{handle.Name}' failed: {exception}");
+            }
         }
     }
 }

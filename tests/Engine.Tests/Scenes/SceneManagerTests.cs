@@ -64,6 +64,19 @@ public class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_loaded_handler_is_logged_and_the_later_handlers_still_hear_the_load()
+    {
+        var heard = new List<string>();
+        _host.Runtime.Scenes.SceneLoaded += _ => throw new InvalidOperationException("first handler broke");
+        _host.Runtime.Scenes.SceneLoaded += handle => heard.Add(handle.Name);
+
+        _host.Runtime.Scenes.LoadSceneImmediately("Stage");
+
+        Assert.Equal(["Stage"], heard);
+        Assert.Contains(_host.Log.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains("first handler broke"));
+    }
+
+    [Fact]
     public void Finding_by_tag_sees_active_objects_and_by_type_optionally_inactive_ones_in_every_loaded_scene()
     {
         _host.Runtime.Scenes.LoadSceneImmediately("Stage");
