@@ -24,6 +24,10 @@ internal static class CreatureLoader
         try
         {
             var art = VectorArt.Parse(resources.ReadText(artPath), type.ToString());
+            // The ground line, the rig's root and the sampling points are all placed in this frame.
+            const float frame = StrokeTextureMapping.ArtFrameSize;
+            if (art.Width != frame || art.Height != frame)
+                throw new FormatException($"the drawing's frame is {art.Width} × {art.Height}, not {frame} × {frame}");
             var rig = RigJson.Parse(resources.ReadText(rigPath), type.ToString());
             foreach (var clip in CreatureStateNames.Clips)
                 if (!rig.Clips.ContainsKey(clip)) throw new FormatException($"the rig has no clip '{clip}'");

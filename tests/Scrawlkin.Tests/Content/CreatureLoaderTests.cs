@@ -1,0 +1,42 @@
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.Tests;
+
+namespace Scrawlkin.Tests.Content;
+
+/// <summary>Broken creature art in an assets folder of its own: the kind is left out with an error, the rest still load.</summary>
+public class CreatureLoaderTests : IDisposable
+{
+    private const string ShippedFrame = "viewBox=\"0 0 512 512\" width=\"512\" height=\"512\"";
+
+    private readonly string _assets = Directory.CreateTempSubdirectory("scrawlkin-art-").FullName;
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    private void CopyKind(CreatureType type, Func<string, string>? editDrawing = null)
+    {
+        var folder = Path.Combine(_assets, "Creatures", type.ToString());
+        Directory.CreateDirectory(folder);
+        var source = Path.Combine(SharedRoster.AssetsDirectory, "Creatures", type.ToString(), type.ToString());
+        File.WriteAllText(Path.Combine(folder, type + ".svg"), (editDrawing ?? (s => s))(File.ReadAllText(source + ".svg")));
+        File.Copy(source + ".rig.json", Path.Combine(folder, type + ".rig.json"));
+    }
+
+    [Theory]
+    [InlineData(ShippedFrame + "><g id=\"spare\"/", "the drawing has a part 'spare' that the rig does not list")]
+    // Another frame: the ground line, the rig's root and the sampling points all stand in the 512 × 512 frame.
+    [InlineData("viewBox=\"0 0 512 400\" width=\"512\" height=\"400\"", "512 × 512")]
+    [InlineData("viewBox=\"0 0 600 600\" width=\"600\" height=\"600\"", "512 × 512")]
+    [InlineData("viewBox=\"0 0 1e9 1e9\"", "512 × 512")]
+    public void A_kind_whose_drawing_cannot_be_used_is_left_out_with_an_error(string frame, string expected)
+    {
+        CopyKind(CreatureType.Dog, svg => svg.Replace(ShippedFrame, frame));
+        CopyKind(CreatureType.Bat);
+        using var host = new EngineHost();
+
+        var roster = CreatureRoster.Load(new ResourceRegistry(_assets));
+
+        Assert.Equal([CreatureType.Bat], roster.Creatures.Select(c => c.Type));
+        Assert.Contains(host.Log.Messages(LogLevel.Error), m => m.StartsWith("Creature Dog", StringComparison.Ordinal) && m.Contains(expected));
+    }
+}
