@@ -13,13 +13,13 @@ public class CreatureLoaderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_assets, recursive: true);
 
-    private void CopyKind(CreatureType type, Func<string, string>? editDrawing = null)
+    private void CopyKind(CreatureType type, Func<string, string>? editDrawing = null, Func<string, string>? editRig = null)
     {
         var folder = Path.Combine(_assets, "Creatures", type.ToString());
         Directory.CreateDirectory(folder);
         var source = Path.Combine(SharedRoster.AssetsDirectory, "Creatures", type.ToString(), type.ToString());
         File.WriteAllText(Path.Combine(folder, type + ".svg"), (editDrawing ?? (s => s))(File.ReadAllText(source + ".svg")));
-        File.Copy(source + ".rig.json", Path.Combine(folder, type + ".rig.json"));
+        File.WriteAllText(Path.Combine(folder, type + ".rig.json"), (editRig ?? (s => s))(File.ReadAllText(source + ".rig.json")));
     }
 
     [Theory]
@@ -38,5 +38,35 @@ public class CreatureLoaderTests : IDisposable
 
         Assert.Equal([CreatureType.Bat], roster.Creatures.Select(c => c.Type));
         Assert.Contains(host.Log.Messages(LogLevel.Error), m => m.StartsWith("Creature Dog", StringComparison.Ordinal) && m.Contains(expected));
+    }
+
+    private const string HitWindow = "{ \"time\": 0.3, \"name\": \"StartAction\" }, { \"time\": 0.5, \"name\": \"FinishAction\" }";
+
+    [Theory]
+    // Never closed, the hit window would let every later touch of the trigger land a hit.
+    [InlineData("{ \"time\": 0.3, \"name\": \"StartAction\" }", "FinishAction")]
+    [InlineData("{ \"time\": 0.5, \"name\": \"StartAction\" }, { \"time\": 0.3, \"name\": \"FinishAction\" }", "StartAction")]
+    [InlineData("{ \"time\": 0.5, \"name\": \"FinishAction\" }", "StartAction")]
+    public void A_kind_whose_attack_does_not_open_and_then_close_its_hit_window_is_left_out_with_an_error(string events, string expected)
+    {
+        CopyKind(CreatureType.Dog, editRig: rig => rig.Replace(HitWindow, events));
+        using var host = new EngineHost();
+
+        var roster = CreatureRoster.Load(new ResourceRegistry(_assets));
+
+        Assert.Empty(roster.Creatures);
+        Assert.Contains(host.Log.Messages(LogLevel.Error), m => m.StartsWith("Creature Dog", StringComparison.Ordinal) && m.Contains(expected));
+    }
+
+    [Fact]
+    public void A_kind_whose_idle_never_shakes_off_stun_loads_with_a_warning()
+    {
+        CopyKind(CreatureType.Dog, editRig: rig => rig.Replace("\"events\": [ { \"time\": 0.8, \"name\": \"RecoverStun\" } ]", "\"events\": []"));
+        using var host = new EngineHost();
+
+        var roster = CreatureRoster.Load(new ResourceRegistry(_assets));
+
+        Assert.Equal([CreatureType.Dog], roster.Creatures.Select(c => c.Type));
+        Assert.Contains(host.Log.Messages(LogLevel.Warning), m => m.StartsWith("Creature Dog", StringComparison.Ordinal) && m.Contains("RecoverStun"));
     }
 }

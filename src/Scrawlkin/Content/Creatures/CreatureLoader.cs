@@ -31,6 +31,9 @@ internal static class CreatureLoader
             var rig = RigJson.Parse(resources.ReadText(rigPath), type.ToString());
             foreach (var clip in CreatureStateNames.Clips)
                 if (!rig.Clips.ContainsKey(clip)) throw new FormatException($"the rig has no clip '{clip}'");
+            if (CreatureClipEvents.HitWindowProblem(rig.Clips[CreatureStateNames.Action]) is { } hitWindow) throw new FormatException(hitWindow);
+            if (!rig.Clips[CreatureStateNames.Idle].Events.Any(e => e.Name == CreatureClipEvents.RecoverStun))
+                Log.Warning($"Creature {type}: its {CreatureStateNames.Idle} clip has no {CreatureClipEvents.RecoverStun} event; standing still shakes off no extra stun");
 
             var scale = CreatureArtFrame.SilhouetteTexelsPerArtPixel;
             var silhouette = art.Rasterize(scale, CreatureArtFrame.SilhouetteColour);
