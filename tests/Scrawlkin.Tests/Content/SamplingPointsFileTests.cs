@@ -27,10 +27,12 @@ public class SamplingPointsFileTests
         var records = SamplingPointsFile.Parse("""
             [ { "creatureType": "Unicorn", "samplingPoints": [[1, 2]] },
               { "creatureType": "Dog", "samplingPoints": [[1]] },
+              { "creatureType": "16", "samplingPoints": [[1, 2]] },
+              { "creatureType": "Bat, Scorpion", "samplingPoints": [[1, 2]] },
               { "creatureType": "Bat", "samplingPoints": [[3, 4]] } ]
             """);
         Assert.Equal([(CreatureType.Bat, new[] { new Vector2(3, 4) })], records.Select(r => (r.Type, r.Points)).ToList(), new RecordComparer());
-        Assert.Equal(2, host.Log.Messages(LogLevel.Error).Count(m => m.Contains("is skipped")));
+        Assert.Equal(4, host.Log.Messages(LogLevel.Error).Count(m => m.Contains("is skipped")));
     }
 
     [Theory]
