@@ -20,6 +20,8 @@ public sealed class VectorArt
     // Far beyond any texture the game makes; a bigger one is a mistake in the drawing or the scale, not worth gigabytes.
     private const int MaxTextureSide = 8192;
 
+    private static readonly string[] PaintsNothing = ["defs", "title", "desc", "metadata"];
+
     private readonly XElement _root;
     private readonly XElement[] _defs;
     private readonly Dictionary<string, XElement> _parts;
@@ -33,14 +35,20 @@ public sealed class VectorArt
         _defs = root.Elements(SvgNamespace + "defs").ToArray();
         var ids = new List<string>();
         _parts = new Dictionary<string, XElement>(StringComparer.Ordinal);
-        foreach (var group in root.Elements(SvgNamespace + "g"))
+        var loose = new List<string>();
+        foreach (var element in root.Elements())
         {
-            var id = (string?)group.Attribute("id");
-            if (string.IsNullOrEmpty(id)) continue;
-            if (!_parts.TryAdd(id, group)) throw new FormatException($"'{name}' has two parts named '{id}'");
+            var id = element.Name == SvgNamespace + "g" ? (string?)element.Attribute("id") : null;
+            if (string.IsNullOrEmpty(id))
+            {
+                if (Array.IndexOf(PaintsNothing, element.Name.LocalName) < 0) loose.Add(element.Name.LocalName);
+                continue;
+            }
+            if (!_parts.TryAdd(id, element)) throw new FormatException($"'{name}' has two parts named '{id}'");
             ids.Add(id);
         }
         PartIds = ids;
+        LooseElements = loose;
     }
 
     public string Name { get; }
@@ -51,6 +59,9 @@ public sealed class VectorArt
     public float Height { get; }
 
     public IReadOnlyList<string> PartIds { get; }
+
+    /// <summary>Names of the top-level elements that are neither parts nor definitions or notes: the whole drawing shows them, no part does.</summary>
+    public IReadOnlyList<string> LooseElements { get; }
 
     /// <summary>
     /// Reads an SVG document; a document that is not SVG or has no usable viewBox (finite, positive size, starting at

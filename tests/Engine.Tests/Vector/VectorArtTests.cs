@@ -8,6 +8,7 @@ public class VectorArtTests
     // 100 x 50 art: a red square on the left, a blue one on the right drawn over a green bar.
     private const string Drawing = """
         <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 50" width="400" height="200">
+          <title>test</title>
           <defs><linearGradient id="unused"><stop offset="0" stop-color="#fff"/></linearGradient></defs>
           <g id="left"><rect x="0" y="0" width="50" height="50" fill="#ff0000"/></g>
           <g id="bar"><rect x="0" y="40" width="100" height="10" fill="#00ff00"/></g>
@@ -21,6 +22,7 @@ public class VectorArtTests
     {
         var art = VectorArt.Parse(Drawing, "test");
         Assert.Equal(["left", "bar", "right"], art.PartIds);
+        Assert.Equal(["g"], art.LooseElements);
         Assert.Equal((100f, 50f), (art.Width, art.Height));
     }
 

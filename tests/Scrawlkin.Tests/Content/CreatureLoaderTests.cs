@@ -69,4 +69,17 @@ public class CreatureLoaderTests : IDisposable
         Assert.Equal([CreatureType.Dog], roster.Creatures.Select(c => c.Type));
         Assert.Contains(host.Log.Messages(LogLevel.Warning), m => m.StartsWith("Creature Dog", StringComparison.Ordinal) && m.Contains("RecoverStun"));
     }
+
+    [Fact]
+    public void Paint_outside_every_part_is_warned_about_because_the_silhouette_shows_it_and_the_creature_does_not()
+    {
+        CopyKind(CreatureType.Dog, svg => svg.Replace(ShippedFrame + ">", ShippedFrame + "><circle cx=\"256\" cy=\"300\" r=\"10\"/><g><rect x=\"250\" y=\"300\" width=\"9\" height=\"9\"/></g>"));
+        using var host = new EngineHost();
+
+        var roster = CreatureRoster.Load(new ResourceRegistry(_assets));
+
+        Assert.Equal([CreatureType.Dog], roster.Creatures.Select(c => c.Type));
+        var warning = Assert.Single(host.Log.Messages(LogLevel.Warning), m => m.StartsWith("Creature Dog", StringComparison.Ordinal));
+        Assert.Contains("<circle>, <g>", warning);
+    }
 }

@@ -28,6 +28,8 @@ internal static class CreatureLoader
             const float frame = StrokeTextureMapping.ArtFrameSize;
             if (art.Width != frame || art.Height != frame)
                 throw new FormatException($"the drawing's frame is {art.Width} × {art.Height}, not {frame} × {frame}");
+            if (art.LooseElements.Count > 0)
+                Log.Warning($"Creature {type}: the drawing has {string.Join(", ", art.LooseElements.Select(e => $"<{e}>"))} outside every part group; the silhouette shows it, the creature does not");
             var rig = RigJson.Parse(resources.ReadText(rigPath), type.ToString());
             foreach (var clip in CreatureStateNames.Clips)
                 if (!rig.Clips.ContainsKey(clip)) throw new FormatException($"the rig has no clip '{clip}'");
