@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Xml;
 using System.Xml.Linq;
@@ -16,6 +17,11 @@ public sealed class VectorArt
 {
     private static readonly XNamespace SvgNamespace = "http://www.w3.org/2000/svg";
 
+    // Far beyond any texture the game makes; a bigger one is a mistake in the drawing or the scale, not worth gigabytes.
+    private const int MaxTextureSide = 8192;
+
+    private static readonly string[] PaintsNothing = ["defs", "title", "desc", "metadata"];
+
     private readonly XElement _root;
     private readonly XElement[] _defs;
     private readonly Dictionary<string, XElement> _parts;
@@ -29,14 +35,20 @@ public sealed class VectorArt
         _defs = root.Elements(SvgNamespace + "defs").ToArray();
         var ids = new List<string>();
         _parts = new Dictionary<string, XElement>(StringComparer.Ordinal);
-        foreach (var group in root.Elements(SvgNamespace + "g"))
+        var loose = new List<string>();
+        foreach (var element in root.Elements())
         {
-            var id = (string?)group.Attribute("id");
-            if (string.IsNullOrEmpty(id)) continue;
-            if (!_parts.TryAdd(id, group)) throw new FormatException($"'{name}' has two parts named '{id}'");
+            var id = element.Name == SvgNamespace + "g" ? (string?)element.Attribute("id") : null;
+            if (string.IsNullOrEmpty(id))
+            {
+                if (Array.IndexOf(PaintsNothing, element.Name.LocalName) < 0) loose.Add(element.Name.LocalName);
+                continue;
+            }
+            if (!_parts.TryAdd(id, element)) throw new FormatException($"'{name}' has two parts named '{id}'");
             ids.Add(id);
         }
         PartIds = ids;
+        LooseElements = loose;
     }
 
     public string Name { get; }
@@ -48,7 +60,13 @@ public sealed class VectorArt
 
     public IReadOnlyList<string> PartIds { get; }
 
-    /// <summary>Reads an SVG document; a document that is not SVG or has no usable viewBox is a <see cref="FormatException"/>.</summary>
+    /// <summary>Names of the top-level elements that are neither parts nor definitions or notes: the whole drawing shows them, no part does.</summary>
+    public IReadOnlyList<string> LooseElements { get; }
+
+    /// <summary>
+    /// Reads an SVG document; a document that is not SVG or has no usable viewBox (finite, positive size, starting at
+    /// 0 0, where art coordinates are measured from) is a <see cref="FormatException"/>.
+    /// </summary>
     public static VectorArt Parse(string svgText, string name)
     {
         XElement root;
@@ -62,11 +80,15 @@ public sealed class VectorArt
         }
         if (root.Name != SvgNamespace + "svg") throw new FormatException($"'{name}' is not an SVG document");
         var viewBox = ((string?)root.Attribute("viewBox"))?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
-        if (viewBox is not { Length: 4 } || !float.TryParse(viewBox[2], System.Globalization.CultureInfo.InvariantCulture, out var width)
-            || !float.TryParse(viewBox[3], System.Globalization.CultureInfo.InvariantCulture, out var height) || width <= 0 || height <= 0)
+        if (viewBox is not { Length: 4 } || !TryNumber(viewBox[2], out var width) || !TryNumber(viewBox[3], out var height) || width <= 0 || height <= 0)
             throw new FormatException($"'{name}' needs a viewBox with a positive size");
+        if (!TryNumber(viewBox[0], out var left) || !TryNumber(viewBox[1], out var top) || left != 0f || top != 0f)
+            throw new FormatException($"'{name}' has the viewBox '{(string?)root.Attribute("viewBox")}'; it must start at 0 0");
         return new VectorArt(name, root, width, height);
     }
+
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     /// <summary>The whole drawing at <paramref name="scale"/> texture pixels per art unit; with a fill colour, every painted pixel takes that colour and keeps its coverage.</summary>
     public Texture2D Rasterize(float scale, Color? fill = null) => Render(_root.Elements(), scale, fill, Name);
@@ -100,9 +122,12 @@ public sealed class VectorArt
 
     private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale)
     {
-        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(Width * scale));
-        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(Height * scale));
-        var document = new XElement(_root.Name, _root.Attributes(), content);
+        var (pixelWidth, pixelHeight) = (PixelsAcross(Width, scale), PixelsAcross(Height, scale));
+        // The viewport is the viewBox itself: a root width and height of another shape would squeeze the drawing
+        // into part of the frame, and art coordinates would no longer map one to one onto the texture.
+        var document = new XElement(_root.Name, _root.Attributes().Where(a => a.Name != "width" && a.Name != "height"),
+            new XAttribute("width", Width.ToString(CultureInfo.InvariantCulture)), new XAttribute("height", Height.ToString(CultureInfo.InvariantCulture)),
+            content);
         using var svg = new SKSvg();
         using var picture = svg.FromSvg(document.ToString(SaveOptions.DisableFormatting))
             ?? throw new FormatException($"'{Name}' could not be drawn");
@@ -116,6 +141,14 @@ public sealed class VectorArt
             -bounds.Left * pixelWidth / bounds.Width, -bounds.Top * pixelHeight / bounds.Height);
         canvas.DrawPicture(picture, in viewBoxScale);
         return bitmap;
+    }
+
+    private int PixelsAcross(float size, float scale)
+    {
+        var pixels = Math.Ceiling((double)size * scale);
+        if (!(pixels <= MaxTextureSide))
+            throw new FormatException($"'{Name}' at {scale} pixels per unit would be a texture {pixels} pixels across, too large (at most {MaxTextureSide})");
+        return Math.Max(1, (int)pixels);
     }
 
     /// <summary>The painted pixels' bounds grown by the border and clipped to the bitmap, with row 0 at the bottom; none when nothing is painted.</summary>

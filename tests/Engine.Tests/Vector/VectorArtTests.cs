@@ -8,6 +8,7 @@ public class VectorArtTests
     // 100 x 50 art: a red square on the left, a blue one on the right drawn over a green bar.
     private const string Drawing = """
         <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 50" width="400" height="200">
+          <title>test</title>
           <defs><linearGradient id="unused"><stop offset="0" stop-color="#fff"/></linearGradient></defs>
           <g id="left"><rect x="0" y="0" width="50" height="50" fill="#ff0000"/></g>
           <g id="bar"><rect x="0" y="40" width="100" height="10" fill="#00ff00"/></g>
@@ -21,6 +22,7 @@ public class VectorArtTests
     {
         var art = VectorArt.Parse(Drawing, "test");
         Assert.Equal(["left", "bar", "right"], art.PartIds);
+        Assert.Equal(["g"], art.LooseElements);
         Assert.Equal((100f, 50f), (art.Width, art.Height));
     }
 
@@ -64,8 +66,33 @@ public class VectorArtTests
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"/>")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 0 10\"/>")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 9 9\"><g id=\"a\"/><g id=\"a\"/></svg>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 NaN 10\"/>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 Infinity 10\"/>")]
+    // Art coordinates (pivots, framing) are measured from the frame's top-left corner.
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"-50 0 100 100\"/>")]
     public void Documents_that_cannot_be_art_are_format_errors(string text) =>
         Assert.Throws<FormatException>(() => VectorArt.Parse(text, "bad"));
+
+    [Theory]
+    [InlineData("0 0 100000 100000", 1f)]
+    [InlineData("0 0 1e9 1e9", 1f)]
+    [InlineData("0 0 100 100", 1e6f)]
+    public void A_texture_too_large_to_make_is_a_format_error(string viewBox, float scale)
+    {
+        var art = VectorArt.Parse($"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"{viewBox}\"><g id=\"a\"><rect width=\"9\" height=\"9\"/></g></svg>", "big");
+        Assert.Contains("too large", Assert.Throws<FormatException>(() => art.Rasterize(scale)).Message);
+        Assert.Throws<FormatException>(() => art.RasterizePartCropped("a", scale, border: 1, out _));
+    }
+
+    [Fact]
+    public void Width_and_height_on_the_root_do_not_stretch_the_drawing()
+    {
+        // Shown at half height elsewhere; here art units still map one to one onto texels.
+        var texture = VectorArt.Parse(Drawing.Replace("width=\"400\" height=\"200\"", "width=\"400\" height=\"100\""), "test").Rasterize(1f);
+        Assert.Equal(new Color(1, 0, 0, 1), texture.GetPixel(2, 48));   // the red square's top-left corner
+        Assert.Equal(new Color(0, 0, 1, 1), texture.GetPixel(97, 48));  // the blue one's top-right corner
+        Assert.Equal(new Color(0, 1, 0, 1), texture.GetPixel(2, 2));    // the green bar's bottom-left corner
+    }
 
     [Fact]
     public void A_cropped_part_is_exactly_its_region_of_the_whole_frame_and_nothing_painted_lies_outside()

@@ -19,6 +19,9 @@ public class RosterFileTests
     [InlineData("{ \"kinds\": [] }", "no list \"creatures\"")]
     [InlineData("{ \"creatures\": [ { \"type\": \"Unicorn\" } ] }", "entry 0 does not name a creature kind")]
     [InlineData("{ \"creatures\": [ { \"type\": \"None\" } ] }", "entry 0 does not name a creature kind")]
+    // Numbers and lists of names would be read as some other kind.
+    [InlineData("{ \"creatures\": [ { \"type\": \"7\", \"forwardSpeed\": 0.4, \"backwardSpeed\": 0.3, \"hitPoint\": 50, \"attack\": 10, \"radius\": 2, \"size\": 2 } ] }", "entry 0 does not name a creature kind")]
+    [InlineData("{ \"creatures\": [ { \"type\": \"Bat, Scorpion\", \"forwardSpeed\": 0.4, \"backwardSpeed\": 0.3, \"hitPoint\": 50, \"attack\": 10, \"radius\": 2, \"size\": 2 } ] }", "entry 0 does not name a creature kind")]
     [InlineData("{ \"creatures\": [ { \"type\": \"Bee\", \"forwardSpeed\": 0.4, \"backwardSpeed\": 0.3, \"hitPoint\": 50, \"attack\": 10, \"radius\": 2 } ] }", "Bee has no number \"size\"")]
     [InlineData("{ \"creatures\": [ { \"type\": \"Bee\", \"forwardSpeed\": -1, \"backwardSpeed\": 0.3, \"hitPoint\": 50, \"attack\": 10, \"radius\": 2, \"size\": 2 } ] }", "\"forwardSpeed\" -1, which is not a positive number")]
     [InlineData("{ \"creatures\": [ { \"type\": \"Bee\", \"forwardSpeed\": 0.4, \"backwardSpeed\": 0.3, \"hitPoint\": 50.5, \"attack\": 10, \"radius\": 2, \"size\": 2 } ] }", "not a positive whole number")]

@@ -27,10 +27,29 @@ public class SamplingPointsFileTests
         var records = SamplingPointsFile.Parse("""
             [ { "creatureType": "Unicorn", "samplingPoints": [[1, 2]] },
               { "creatureType": "Dog", "samplingPoints": [[1]] },
+              { "creatureType": "16", "samplingPoints": [[1, 2]] },
+              { "creatureType": "Bat, Scorpion", "samplingPoints": [[1, 2]] },
               { "creatureType": "Bat", "samplingPoints": [[3, 4]] } ]
             """);
         Assert.Equal([(CreatureType.Bat, new[] { new Vector2(3, 4) })], records.Select(r => (r.Type, r.Points)).ToList(), new RecordComparer());
-        Assert.Equal(2, host.Log.Messages(LogLevel.Error).Count(m => m.Contains("is skipped")));
+        Assert.Equal(4, host.Log.Messages(LogLevel.Error).Count(m => m.Contains("is skipped")));
+    }
+
+    [Theory]
+    [InlineData("[\"a\", 2]", "not { creatureType")]
+    [InlineData("[-1, 2]", "outside the 256")]
+    [InlineData("[12, 256]", "outside the 256")]
+    public void A_record_with_a_point_that_is_not_a_stroke_texture_pixel_is_skipped_and_the_records_after_it_still_count(string point, string expected)
+    {
+        using var host = new EngineHost();
+        var records = SamplingPointsFile.Parse($$"""
+            [ { "creatureType": "Dog", "samplingPoints": [[1, 2], {{point}}] },
+              { "creatureType": "Bat", "samplingPoints": [[3, 4]] } ]
+            """);
+        Assert.Equal([(CreatureType.Bat, new[] { new Vector2(3, 4) })], records.Select(r => (r.Type, r.Points)).ToList(), new RecordComparer());
+        var error = Assert.Single(host.Log.Messages(LogLevel.Error));
+        Assert.Contains("record 0", error);
+        Assert.Contains(expected, error);
     }
 
     [Fact]

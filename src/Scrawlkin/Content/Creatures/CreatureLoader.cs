@@ -24,9 +24,18 @@ internal static class CreatureLoader
         try
         {
             var art = VectorArt.Parse(resources.ReadText(artPath), type.ToString());
+            // The ground line, the rig's root and the sampling points are all placed in this frame.
+            const float frame = StrokeTextureMapping.ArtFrameSize;
+            if (art.Width != frame || art.Height != frame)
+                throw new FormatException($"the drawing's frame is {art.Width} × {art.Height}, not {frame} × {frame}");
+            if (art.LooseElements.Count > 0)
+                Log.Warning($"Creature {type}: the drawing has {string.Join(", ", art.LooseElements.Select(e => $"<{e}>"))} outside every part group; the silhouette shows it, the creature does not");
             var rig = RigJson.Parse(resources.ReadText(rigPath), type.ToString());
             foreach (var clip in CreatureStateNames.Clips)
                 if (!rig.Clips.ContainsKey(clip)) throw new FormatException($"the rig has no clip '{clip}'");
+            if (CreatureClipEvents.HitWindowProblem(rig.Clips[CreatureStateNames.Action]) is { } hitWindow) throw new FormatException(hitWindow);
+            if (!rig.Clips[CreatureStateNames.Idle].Events.Any(e => e.Name == CreatureClipEvents.RecoverStun))
+                Log.Warning($"Creature {type}: its {CreatureStateNames.Idle} clip has no {CreatureClipEvents.RecoverStun} event; standing still shakes off no extra stun");
 
             var scale = CreatureArtFrame.SilhouetteTexelsPerArtPixel;
             var silhouette = art.Rasterize(scale, CreatureArtFrame.SilhouetteColour);

@@ -47,8 +47,7 @@ public static class RosterFile
     {
         if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var typeElement)
             || typeElement.ValueKind != JsonValueKind.String
-            || !Enum.TryParse<CreatureType>(typeElement.GetString(), ignoreCase: false, out var type)
-            || type == CreatureType.None || !Enum.IsDefined(type))
+            || !CreatureTypeName.TryParse(typeElement.GetString(), out var type) || type == CreatureType.None)
         {
             Log.Error($"{Path}: entry {index} does not name a creature kind; it is skipped");
             return null;

@@ -45,8 +45,8 @@ public static class SamplingPointsFile
             var index = 0;
             foreach (var record in document.RootElement.EnumerateArray())
             {
-                if (Read(record) is { } read) records.Add(read);
-                else Log.Error($"{Path}: record {index} is not {{ creatureType, samplingPoints [[x, y], ...] }}; it is skipped");
+                if (Read(record, out var problem) is { } read) records.Add(read);
+                else Log.Error($"{Path}: record {index} {problem}; it is skipped");
                 index++;
             }
         }
@@ -57,20 +57,30 @@ public static class SamplingPointsFile
         return records;
     }
 
-    private static (CreatureType, Vector2[])? Read(JsonElement record)
+    private static (CreatureType, Vector2[])? Read(JsonElement record, out string problem)
     {
+        problem = "is not { creatureType, samplingPoints [[x, y], ...] }";
         if (record.ValueKind != JsonValueKind.Object
             || !record.TryGetProperty("creatureType", out var typeElement) || typeElement.ValueKind != JsonValueKind.String
-            || !Enum.TryParse<CreatureType>(typeElement.GetString(), out var type) || !Enum.IsDefined(type)
+            || !CreatureTypeName.TryParse(typeElement.GetString(), out var type)
             || !record.TryGetProperty("samplingPoints", out var list) || list.ValueKind != JsonValueKind.Array)
             return null;
         var points = new List<Vector2>();
         foreach (var point in list.EnumerateArray())
         {
             if (point.ValueKind != JsonValueKind.Array || point.GetArrayLength() != 2
+                || point[0].ValueKind != JsonValueKind.Number || point[1].ValueKind != JsonValueKind.Number
                 || !point[0].TryGetSingle(out var x) || !point[1].TryGetSingle(out var y)) return null;
+            // The matcher reads the stroke texture at each point: one outside it cannot be tested.
+            if (!IsPixel(x) || !IsPixel(y))
+            {
+                problem = $"({type}) has the point [{point[0].GetRawText()}, {point[1].GetRawText()}], outside the {StrokeTextureMapping.TextureSize}×{StrokeTextureMapping.TextureSize} stroke texture";
+                return null;
+            }
             points.Add(new Vector2(x, y));
         }
         return (type, points.ToArray());
     }
+
+    private static bool IsPixel(float coordinate) => coordinate >= 0f && coordinate < StrokeTextureMapping.TextureSize;
 }
