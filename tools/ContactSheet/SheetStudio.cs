@@ -29,6 +29,8 @@ internal sealed class SheetStudio : IDisposable
         _camera.Orthographic = true;
         _camera.NearClipPlane = 0.1f;
         _camera.FarClipPlane = 100f;
+        // The cell's own background and ground line show through.
+        _camera.ClearFlags = CameraClearFlags.Nothing;
         var fontPath = _runtime.Resources.ResolveFile("Fonts/Comfortaa-Bold.ttf");
         Typeface = SKTypeface.FromFile(fontPath) ?? SKTypeface.Default;
     }
@@ -94,7 +96,6 @@ internal sealed class SheetStudio : IDisposable
 
     public void Dispose()
     {
-        _drawer.Dispose();
         Typeface.Dispose();
         _runtime.Dispose();
     }
