@@ -11,6 +11,7 @@ IContactSheet[] sheets =
     new FacingSheet(),
     new PoseSheet(),
     new CloseUpSheet(),
+    new FieldSheet(),
 ];
 
 if (args is not ["--out", var outputDirectory, .. var rest])

@@ -3,13 +3,15 @@ using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Resources;
 using SkiaSharp;
 
 namespace Scrawlkin.Tools.ContactSheet;
 
 /// <summary>
 /// A headless game runtime with the real roster, an orthographic camera looking along +Z (the battle's side view)
-/// and a drawer that paints what the camera sees into a sheet's cells.
+/// and a drawer that paints what the camera sees into a sheet's cells. Sheets that lay out whole scenes (a
+/// battle field, an effect) start each one in an empty scene and shoot it with the scene's own cameras.
 /// </summary>
 internal sealed class SheetStudio : IDisposable
 {
@@ -18,13 +20,16 @@ internal sealed class SheetStudio : IDisposable
     private readonly Camera _camera;
     private readonly SkiaSceneDrawer _drawer = new();
     private readonly List<SceneObject> _spawned = new();
+    private const string EmptySceneName = "Contact Sheet";
 
     public SheetStudio()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = true });
         _driver = new HeadlessDriver(_runtime);
         Roster = CreatureRoster.Shared(_runtime.Resources);
+        _runtime.Scenes.Register(EmptySceneName, () => { });
         var cameraObject = new SceneObject("Sheet Camera");
+        cameraObject.KeepAcrossSceneLoads();
         _camera = cameraObject.AddComponent<Camera>();
         _camera.Orthographic = true;
         _camera.NearClipPlane = 0.1f;
@@ -38,6 +43,25 @@ internal sealed class SheetStudio : IDisposable
     public CreatureRoster Roster { get; }
 
     public SKTypeface Typeface { get; }
+
+    public ResourceRegistry Resources => _runtime.Resources;
+
+    /// <summary>Replaces everything in the scene (and its sky) with nothing, for the next layout; the screen becomes <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void BeginScene(int width, int height)
+    {
+        _spawned.Clear();
+        _runtime.Scenes.LoadSceneImmediately(EmptySceneName);
+        _runtime.Screen.Resize(width, height);
+    }
+
+    /// <summary>Runs the engine's frame loop at its fixed step.</summary>
+    public void RunFrames(int frames) => _driver.RunFrames(frames);
+
+    /// <summary>A root object of the scene by name, or none.</summary>
+    public SceneObject? FindRoot(string name) => _runtime.Scenes.ActiveScene.RootObjects.FirstOrDefault(root => root.Name == name);
+
+    /// <summary>Paints what <paramref name="camera"/> sees on the whole screen (the part <paramref name="source"/> of it when given) into the cell.</summary>
+    public void Shoot(Camera camera, SKCanvas canvas, SKRect cell, SKRect? source = null) => _drawer.Draw(camera, canvas, cell, source);
 
     /// <summary>An ally faces +X; an enemy faces −X and, as in battle, has no HUD.</summary>
     public SceneObject Spawn(RosterCreature creature, Vector3 position, bool facesRight, bool keepHud)
