@@ -12,6 +12,7 @@ IContactSheet[] sheets =
     new PoseSheet(),
     new CloseUpSheet(),
     new FieldSheet(),
+    new EffectSheet(),
 ];
 
 if (args is not ["--out", var outputDirectory, .. var rest])

@@ -15,16 +15,18 @@ namespace Scrawlkin.Tools.ContactSheet;
 /// </summary>
 internal sealed class SheetStudio : IDisposable
 {
+    private const int Seed = 1;
+    private const string EmptySceneName = "Contact Sheet";
+
     private readonly EngineRuntime _runtime;
     private readonly HeadlessDriver _driver;
     private readonly Camera _camera;
     private readonly SkiaSceneDrawer _drawer = new();
     private readonly List<SceneObject> _spawned = new();
-    private const string EmptySceneName = "Contact Sheet";
 
     public SheetStudio()
     {
-        _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = true });
+        _runtime = new EngineRuntime(new EngineOptions { Seed = Seed, LogToConsole = true });
         _driver = new HeadlessDriver(_runtime);
         Roster = CreatureRoster.Shared(_runtime.Resources);
         _runtime.Scenes.Register(EmptySceneName, () => { });
@@ -46,12 +48,17 @@ internal sealed class SheetStudio : IDisposable
 
     public ResourceRegistry Resources => _runtime.Resources;
 
-    /// <summary>Replaces everything in the scene (and its sky) with nothing, for the next layout; the screen becomes <paramref name="width"/> × <paramref name="height"/>.</summary>
+    /// <summary>
+    /// Replaces everything in the scene (and its sky) with nothing, for the next layout; the screen becomes
+    /// <paramref name="width"/> × <paramref name="height"/>. The random generator starts again from the studio's
+    /// seed, so a layout looks the same whatever was laid out before it.
+    /// </summary>
     public void BeginScene(int width, int height)
     {
         _spawned.Clear();
         _runtime.Scenes.LoadSceneImmediately(EmptySceneName);
         _runtime.Screen.Resize(width, height);
+        _runtime.Random.SetSeed(Seed);
     }
 
     /// <summary>Runs the engine's frame loop at its fixed step.</summary>
