@@ -10,7 +10,7 @@ namespace Scrawlkin.Tools.ContactSheet;
 /// Each battle field in a column: on top as the battle camera frames it on the game's 540×960 screen, with
 /// stand-ins 3 units tall at the summoning points (and the boss stage's second enemy on the boss field); under
 /// it a view from farther back that shows the ends of the ground, the ground's top and the dead zone marked,
-/// and a stand-in that has been shoved off the edge, half sunk, to show what hides a falling creature.
+/// and a stand-in shoved off the right end, most of it below the ground's top, to show what hides a falling creature.
 /// </summary>
 internal sealed class FieldSheet : IContactSheet
 {
@@ -20,12 +20,13 @@ internal sealed class FieldSheet : IContactSheet
     private const int SettleFrames = 150;
     // A stand-in is 3 units tall: this leaves its head above the ground's top and its feet well above the dead zone.
     private const float FallenCentreY = -0.8f;
+    // How far below the dead zone's top its marking fades out, in pixels.
+    private const float DeadZoneBand = 70f;
 
     private static readonly Vector3 WideCameraPosition = new(0f, 3f, -46f);
     private static readonly Vector3 WideCameraTarget = new(0f, -1f, 0f);
     private static readonly SKColor GroundMark = new(0x2E, 0xC4, 0x5A);
     private static readonly SKColor DeadZoneMark = new(0xFF, 0x4A, 0x4A);
-    private const float DeadZoneBand = 70f;
 
     public string Name => "fields";
 
