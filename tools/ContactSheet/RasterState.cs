@@ -8,6 +8,3 @@ namespace Scrawlkin.Tools.ContactSheet;
 /// tested against the depth buffer and whether it writes to it, and an optional scissor in raster pixels.
 /// </summary>
 internal readonly record struct RasterState(Texture2D? Texture, Vector4 Tint, bool DepthTest, bool DepthWrite, PixelBox? Scissor = null);
-
-/// <summary>Pixels from (Left, Top) up to but not including (Right, Bottom), rows counted from the top.</summary>
-internal readonly record struct PixelBox(int Left, int Top, int Right, int Bottom);
