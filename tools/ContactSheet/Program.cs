@@ -11,6 +11,8 @@ IContactSheet[] sheets =
     new FacingSheet(),
     new PoseSheet(),
     new CloseUpSheet(),
+    new FieldSheet(),
+    new EffectSheet(),
 ];
 
 if (args is not ["--out", var outputDirectory, .. var rest])
