@@ -4,7 +4,8 @@ namespace Kesto.Base.UI;
 /// A UI element with cancellable show and hide animations. Its two poses are named by the animation that
 /// starts from them: <see cref="SetupShowAnimation"/> puts it in the hidden pose, <see cref="SetupHideAnimation"/>
 /// in the fully shown one. A show animation starts from whatever pose the element is in; a hide animation first
-/// jumps to the shown pose.
+/// jumps to the shown pose. One animation runs at a time: starting one stops whichever runs, so the newest
+/// request decides the pose the element ends in.
 /// </summary>
 public abstract class AnimatingUIPrefab : UIPrefab
 {
@@ -23,6 +24,7 @@ public abstract class AnimatingUIPrefab : UIPrefab
     /// <summary>Ends cancelled when the animation is cancelled or skipped; the finish notice then does not come.</summary>
     public async Task ShowAnimation()
     {
+        StopRunning();
         var source = new CancellationTokenSource();
         _showCancellationTokenSource = source;
         // Read now: a cancel disposes of the source, and its token property then throws.
@@ -38,6 +40,7 @@ public abstract class AnimatingUIPrefab : UIPrefab
     /// <summary>Jumps to the shown pose and animates out; ends cancelled when cancelled or skipped.</summary>
     public async Task HideAnimation()
     {
+        StopRunning();
         SetupHideAnimation();
         var source = new CancellationTokenSource();
         _hideCancellationTokenSource = source;
@@ -94,6 +97,13 @@ public abstract class AnimatingUIPrefab : UIPrefab
         CancelShowAnimation();
         CancelHideAnimation();
         base.DoRelease();
+    }
+
+    // Left running, an older animation could end after the newer one and undo it, and no cancel could reach it.
+    private void StopRunning()
+    {
+        CancelShowAnimation();
+        CancelHideAnimation();
     }
 
     private static void Cancel(ref CancellationTokenSource? source)
