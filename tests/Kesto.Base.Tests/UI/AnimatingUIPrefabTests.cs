@@ -22,11 +22,13 @@ public class AnimatingUIPrefabTests : IDisposable
         public bool IgnoresToken;
         public int ShowFrames = 3;
         public int HideFrames = 3;
+        public bool Fails;
 
         public override async Task ShowAnimation(CancellationToken token)
         {
             Calls.Add("show");
             await Wait.Frames(ShowFrames, IgnoresToken ? default : token);
+            if (Fails) throw new InvalidOperationException("show broke");
             Pose = "shown";
         }
 
@@ -34,6 +36,7 @@ public class AnimatingUIPrefabTests : IDisposable
         {
             Calls.Add("hide");
             await Wait.Frames(HideFrames, IgnoresToken ? default : token);
+            if (Fails) throw new InvalidOperationException("hide broke");
             Pose = "hidden";
         }
 
@@ -202,6 +205,22 @@ public class AnimatingUIPrefabTests : IDisposable
         Assert.DoesNotContain("finished show", _probe.Calls);
         Assert.True(older.IsCanceled);
         Assert.True(newer.IsCanceled);
+    }
+
+    // Left marked as animating, an element would refuse every later request that waits for it to be idle.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_animation_that_fails_passes_the_failure_on_and_leaves_the_element_idle(bool show)
+    {
+        _probe.Fails = true;
+
+        var failing = show ? _probe.ShowAnimation() : _probe.HideAnimation();
+        _host.Driver.RunFrames(5);
+
+        Assert.IsType<InvalidOperationException>(failing.Exception!.InnerException);
+        Assert.False(_probe.IsAnimating);
+        Assert.DoesNotContain(show ? "finished show" : "finished hide", _probe.Calls);
     }
 
     [Fact]

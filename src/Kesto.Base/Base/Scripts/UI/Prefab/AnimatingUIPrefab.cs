@@ -29,11 +29,18 @@ public abstract class AnimatingUIPrefab : UIPrefab
         _showCancellationTokenSource = source;
         // Read now: a cancel disposes of the source, and its token property then throws.
         var token = source.Token;
-        await ShowAnimation(token);
-        // An animation that ignored its token still counts as cancelled: whoever cancelled has set the pose.
-        token.ThrowIfCancellationRequested();
-        // A newer show may have replaced this one; its source is not ours to clear.
-        if (_showCancellationTokenSource == source) _showCancellationTokenSource = null;
+        try
+        {
+            await ShowAnimation(token);
+            // An animation that ignored its token still counts as cancelled: whoever cancelled has set the pose.
+            token.ThrowIfCancellationRequested();
+        }
+        finally
+        {
+            // Also when it failed, or the element would count as animating for good. A newer show may have
+            // replaced this one; its source is not ours to clear.
+            if (_showCancellationTokenSource == source) _showCancellationTokenSource = null;
+        }
         OnFinishedShowAnimation();
     }
 
@@ -46,9 +53,15 @@ public abstract class AnimatingUIPrefab : UIPrefab
         _hideCancellationTokenSource = source;
         // Read now: a cancel disposes of the source, and its token property then throws.
         var token = source.Token;
-        await HideAnimation(token);
-        token.ThrowIfCancellationRequested();
-        if (_hideCancellationTokenSource == source) _hideCancellationTokenSource = null;
+        try
+        {
+            await HideAnimation(token);
+            token.ThrowIfCancellationRequested();
+        }
+        finally
+        {
+            if (_hideCancellationTokenSource == source) _hideCancellationTokenSource = null;
+        }
         OnFinishedHideAnimation();
     }
 
