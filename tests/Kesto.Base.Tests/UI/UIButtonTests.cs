@@ -267,6 +267,25 @@ public class UIButtonTests : IDisposable
         Assert.False(button.IsPress);
     }
 
+    // The time the press animation was paused counts as released, never as pressed: a press straight after the
+    // button comes back travels from rest at the usual speed.
+    [Fact]
+    public void A_button_hidden_while_held_and_pressed_as_soon_as_it_is_back_travels_from_rest_at_the_usual_speed()
+    {
+        var button = Button("A");
+        Start();
+        _stage.Press(button);
+        _host.Driver.RunFrames(12);
+        button.SceneObject.SetActive(false);
+        _stage.Release(button);
+        _host.Driver.RunFrames(60);
+
+        button.SceneObject.SetActive(true);
+        _stage.Press(button);
+        _host.Driver.RunFrames(6);
+        AssertUniformScale(0.903125f, button.Transform.LocalScale, tolerance: 1e-6f);
+    }
+
     [Fact]
     public void The_press_animation_keeps_running_while_the_game_clock_is_stopped()
     {
