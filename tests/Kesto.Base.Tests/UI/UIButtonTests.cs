@@ -185,6 +185,32 @@ public class UIButtonTests : IDisposable
         Assert.Equal(1, _stage.BackdropClicks);
     }
 
+    // Its release is ignored once it lets the pointer through, so it must let go when it starts to: a hold-to-act
+    // button would otherwise act on, and stay shrunk, until its next press. One that still takes the pointer stays held.
+    [Theory]
+    [InlineData(false, false, "A up", "")]
+    [InlineData(true, true, "", "A up, A disabled")]
+    public void A_held_button_that_is_disabled_lets_go_at_once_only_if_it_lets_the_pointer_through(
+        bool raycastTargetWhenDisabled, bool heldAfterDisabling, string onDisabling, string onRelease)
+    {
+        var button = Button("A");
+        button.RaycastTargetWhenDisabledTouch = raycastTargetWhenDisabled;
+        Start();
+        _stage.Press(button);
+        _host.Driver.RunFrames(12);
+        Events();
+
+        button.IsDisabledTouch = true;
+        Assert.Equal(heldAfterDisabling, button.IsPress);
+        Assert.Equal(onDisabling, Events());
+        _stage.Release(button);
+        _host.Driver.RunFrames(12);
+
+        Assert.False(button.IsPress);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Assert.Equal(onRelease, Events());
+    }
+
     [Fact]
     public void A_disabled_state_set_before_the_button_starts_reaches_its_hit_area_when_it_starts()
     {
