@@ -13,6 +13,7 @@ internal sealed class ClickReaction : Behaviour
     [EditorField] public UIButton? Button;
 
     private Color _restColor;
+    private bool _darkened;
 
     public int Clicks { get; private set; }
 
@@ -32,16 +33,20 @@ internal sealed class ClickReaction : Behaviour
         Button.OnTouch -= Count;
     }
 
+    // A second finger presses again before the first lifts: the face is dark already, and its colour is not the rest colour.
     private void Darken(UIButton button)
     {
-        if (button.ButtonImage is not { } face) return;
+        if (_darkened || button.ButtonImage is not { } face) return;
         _restColor = face.Color;
         face.Color = new Color(_restColor.R * PressedShade, _restColor.G * PressedShade, _restColor.B * PressedShade, _restColor.A);
+        _darkened = true;
     }
 
     private void Lighten(UIButton button)
     {
-        if (button.ButtonImage is { } face) face.Color = _restColor;
+        if (!_darkened || button.ButtonImage is not { } face) return;
+        face.Color = _restColor;
+        _darkened = false;
     }
 
     private void Count(UIButton button)

@@ -60,4 +60,23 @@ public sealed class ShowcaseFrameworkTests : IDisposable
         Assert.Equal(1, reaction.Clicks);
         Assert.Equal("Clicked once", button.Text);
     }
+
+    [Fact]
+    public void Two_fingers_on_the_button_leave_its_face_as_it_was_once_both_have_lifted()
+    {
+        var button = SceneObject.FindObjectOfType<ClickReaction>()!.Button!;
+        var centre = ((RectTransform)button.Transform).WorldBounds().Center;
+        var restColor = button.ButtonImage!.Color;
+        _driver.RunFrames(10);
+
+        _runtime.Pointers.Press(1, centre);
+        _runtime.Pointers.Press(2, centre);
+        _driver.RunFrames(1);
+        Assert.NotEqual(restColor, button.ButtonImage.Color);
+        _runtime.Pointers.Release(1, centre);
+        _runtime.Pointers.Release(2, centre);
+        _driver.RunFrames(1);
+
+        Assert.Equal(restColor, button.ButtonImage.Color);
+    }
 }

@@ -21,18 +21,22 @@ public class AnimatingUIPrefabTests : IDisposable
         public string Pose = "unset";
         public bool IgnoresToken;
         public int ShowFrames = 3;
+        public int HideFrames = 3;
+        public bool Fails;
 
         public override async Task ShowAnimation(CancellationToken token)
         {
             Calls.Add("show");
             await Wait.Frames(ShowFrames, IgnoresToken ? default : token);
+            if (Fails) throw new InvalidOperationException("show broke");
             Pose = "shown";
         }
 
         public override async Task HideAnimation(CancellationToken token)
         {
             Calls.Add("hide");
-            await Wait.Frames(3, IgnoresToken ? default : token);
+            await Wait.Frames(HideFrames, IgnoresToken ? default : token);
+            if (Fails) throw new InvalidOperationException("hide broke");
             Pose = "hidden";
         }
 
@@ -142,25 +146,81 @@ public class AnimatingUIPrefabTests : IDisposable
         Assert.False(_probe.IsAnimating);
         _host.Driver.RunFrames(5);
 
-        Assert.True(first.IsCompletedSuccessfully);
+        // The first was stopped by the second: an animation nobody can cancel any more must not run on.
+        Assert.True(first.IsCanceled);
         Assert.True(second.IsCanceled);
-        Assert.Equal(1, _probe.Calls.Count(c => c == "finished hide"));
+        Assert.DoesNotContain("finished hide", _probe.Calls);
         Assert.False(_probe.IsAnimating);
     }
 
     [Fact]
-    public void An_older_show_that_finishes_leaves_the_newer_one_cancellable()
+    public void A_newer_show_stops_the_older_one_and_stays_cancellable()
     {
         var older = _probe.ShowAnimation();
         _probe.ShowFrames = 30;
         var newer = _probe.ShowAnimation();
-        _host.Driver.RunUntil(older, maxFrames: 10);
+        _host.Driver.RunFrames(5);
 
+        Assert.True(older.IsCanceled);
         Assert.True(_probe.IsAnimating);
         _probe.CancelShowAnimation();
         _host.Driver.RunFrames(2);
 
         Assert.True(newer.IsCanceled);
+        Assert.DoesNotContain("finished show", _probe.Calls);
+    }
+
+    // The older animation is the longer one here, so left running it would end last and undo the newer.
+    [Theory]
+    [InlineData(true, "shown")]
+    [InlineData(false, "hidden")]
+    public void A_newer_animation_of_the_other_kind_stops_the_older_so_the_element_ends_as_last_asked(bool showLast, string pose)
+    {
+        _probe.ShowFrames = showLast ? 3 : 20;
+        _probe.HideFrames = showLast ? 20 : 3;
+        var older = showLast ? _probe.HideAnimation() : _probe.ShowAnimation();
+        _host.Driver.RunFrames(1);
+        Calls();
+
+        var newer = showLast ? _probe.ShowAnimation() : _probe.HideAnimation();
+        _host.Driver.RunFrames(30);
+
+        Assert.Equal(pose, _probe.Pose);
+        Assert.True(older.IsCanceled);
+        Assert.True(newer.IsCompletedSuccessfully);
+        Assert.False(_probe.IsAnimating);
+        Assert.Equal(showLast ? "show, finished show" : "pose shown, hide, finished hide", Calls());
+    }
+
+    [Fact]
+    public void Release_stops_an_animation_that_a_newer_one_of_its_kind_replaced()
+    {
+        _probe.ShowFrames = 10;
+        var older = _probe.ShowAnimation();
+        var newer = _probe.ShowAnimation();
+
+        _probe.Release();
+        _host.Driver.RunFrames(15);
+
+        Assert.DoesNotContain("finished show", _probe.Calls);
+        Assert.True(older.IsCanceled);
+        Assert.True(newer.IsCanceled);
+    }
+
+    // Left marked as animating, an element would refuse every later request that waits for it to be idle.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_animation_that_fails_passes_the_failure_on_and_leaves_the_element_idle(bool show)
+    {
+        _probe.Fails = true;
+
+        var failing = show ? _probe.ShowAnimation() : _probe.HideAnimation();
+        _host.Driver.RunFrames(5);
+
+        Assert.IsType<InvalidOperationException>(failing.Exception!.InnerException);
+        Assert.False(_probe.IsAnimating);
+        Assert.DoesNotContain(show ? "finished show" : "finished hide", _probe.Calls);
     }
 
     [Fact]

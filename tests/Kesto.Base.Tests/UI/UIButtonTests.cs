@@ -185,6 +185,32 @@ public class UIButtonTests : IDisposable
         Assert.Equal(1, _stage.BackdropClicks);
     }
 
+    // Its release is ignored once it lets the pointer through, so it must let go when it starts to: a hold-to-act
+    // button would otherwise act on, and stay shrunk, until its next press. One that still takes the pointer stays held.
+    [Theory]
+    [InlineData(false, false, "A up", "")]
+    [InlineData(true, true, "", "A up, A disabled")]
+    public void A_held_button_that_is_disabled_lets_go_at_once_only_if_it_lets_the_pointer_through(
+        bool raycastTargetWhenDisabled, bool heldAfterDisabling, string onDisabling, string onRelease)
+    {
+        var button = Button("A");
+        button.RaycastTargetWhenDisabledTouch = raycastTargetWhenDisabled;
+        Start();
+        _stage.Press(button);
+        _host.Driver.RunFrames(12);
+        Events();
+
+        button.IsDisabledTouch = true;
+        Assert.Equal(heldAfterDisabling, button.IsPress);
+        Assert.Equal(onDisabling, Events());
+        _stage.Release(button);
+        _host.Driver.RunFrames(12);
+
+        Assert.False(button.IsPress);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Assert.Equal(onRelease, Events());
+    }
+
     [Fact]
     public void A_disabled_state_set_before_the_button_starts_reaches_its_hit_area_when_it_starts()
     {
@@ -265,6 +291,25 @@ public class UIButtonTests : IDisposable
         _host.Driver.RunFrames(6);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
         Assert.False(button.IsPress);
+    }
+
+    // The time the press animation was paused counts as released, never as pressed: a press straight after the
+    // button comes back travels from rest at the usual speed.
+    [Fact]
+    public void A_button_hidden_while_held_and_pressed_as_soon_as_it_is_back_travels_from_rest_at_the_usual_speed()
+    {
+        var button = Button("A");
+        Start();
+        _stage.Press(button);
+        _host.Driver.RunFrames(12);
+        button.SceneObject.SetActive(false);
+        _stage.Release(button);
+        _host.Driver.RunFrames(60);
+
+        button.SceneObject.SetActive(true);
+        _stage.Press(button);
+        _host.Driver.RunFrames(6);
+        AssertUniformScale(0.903125f, button.Transform.LocalScale, tolerance: 1e-6f);
     }
 
     [Fact]

@@ -129,6 +129,23 @@ public class UpdatableUIPrefabTests : IDisposable
         Assert.True(probe.IsAlive);
     }
 
+    [Fact]
+    public void An_element_released_while_its_set_up_runs_does_not_join_the_handler_when_it_ends()
+    {
+        var probe = Make("ui");
+        probe.SetupFrames = 2;
+
+        var initializing = probe.Initialize();
+        probe.Release();
+        _host.Driver.RunUntil(initializing, maxFrames: 5);
+
+        Assert.Equal("", RunFrame());
+        Assert.True(probe.IsAlive);
+
+        _host.Driver.RunUntil(probe.Initialize(), maxFrames: 5);
+        Assert.Equal("ui ui.late", RunFrame());
+    }
+
     // Leaving the handler moves its last entry into the freed slot, which shows in the order of the walk.
     [Fact]
     public void Destruction_takes_it_out_of_the_handler()

@@ -238,5 +238,7 @@ public class UIButton : UIPrefab
     {
         if (_raycastDetector is not null) _raycastDetector.RaycastTarget = !(disabledTouch && !raycastTargetWhenDisabledTouch);
         if (_grayout is not null) _grayout.IsGrayout = disabledTouch;
+        // From now on its release would be ignored: let go here, as when it is hidden while held.
+        if (_isPress && IsIgnoringPointer) ReleasePress();
     }
 }

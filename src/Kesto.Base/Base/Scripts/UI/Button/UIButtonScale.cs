@@ -51,7 +51,14 @@ public sealed class UIButtonScale : UpdatableBehaviour
 
     public override void LateUpdateSelf() { }
 
-    protected override void OnEnable() => ResumeUpdate();
+    // The paused time ran released (a hidden button lets go), so it comes back at rest, and the travel of a
+    // press from now on starts now rather than counting the time it was away.
+    protected override void OnEnable()
+    {
+        _amount = 0f;
+        _lastRealtimeSinceStartup = Time.RealtimeSinceStartup;
+        ResumeUpdate();
+    }
 
     protected override void OnDisable() => PauseUpdate();
 

@@ -4,7 +4,8 @@ namespace Kesto.Base.UI;
 /// A UI element with cancellable show and hide animations. Its two poses are named by the animation that
 /// starts from them: <see cref="SetupShowAnimation"/> puts it in the hidden pose, <see cref="SetupHideAnimation"/>
 /// in the fully shown one. A show animation starts from whatever pose the element is in; a hide animation first
-/// jumps to the shown pose.
+/// jumps to the shown pose. One animation runs at a time: starting one stops whichever runs, so the newest
+/// request decides the pose the element ends in.
 /// </summary>
 public abstract class AnimatingUIPrefab : UIPrefab
 {
@@ -23,29 +24,44 @@ public abstract class AnimatingUIPrefab : UIPrefab
     /// <summary>Ends cancelled when the animation is cancelled or skipped; the finish notice then does not come.</summary>
     public async Task ShowAnimation()
     {
+        StopRunning();
         var source = new CancellationTokenSource();
         _showCancellationTokenSource = source;
         // Read now: a cancel disposes of the source, and its token property then throws.
         var token = source.Token;
-        await ShowAnimation(token);
-        // An animation that ignored its token still counts as cancelled: whoever cancelled has set the pose.
-        token.ThrowIfCancellationRequested();
-        // A newer show may have replaced this one; its source is not ours to clear.
-        if (_showCancellationTokenSource == source) _showCancellationTokenSource = null;
+        try
+        {
+            await ShowAnimation(token);
+            // An animation that ignored its token still counts as cancelled: whoever cancelled has set the pose.
+            token.ThrowIfCancellationRequested();
+        }
+        finally
+        {
+            // Also when it failed, or the element would count as animating for good. A newer show may have
+            // replaced this one; its source is not ours to clear.
+            if (_showCancellationTokenSource == source) _showCancellationTokenSource = null;
+        }
         OnFinishedShowAnimation();
     }
 
     /// <summary>Jumps to the shown pose and animates out; ends cancelled when cancelled or skipped.</summary>
     public async Task HideAnimation()
     {
+        StopRunning();
         SetupHideAnimation();
         var source = new CancellationTokenSource();
         _hideCancellationTokenSource = source;
         // Read now: a cancel disposes of the source, and its token property then throws.
         var token = source.Token;
-        await HideAnimation(token);
-        token.ThrowIfCancellationRequested();
-        if (_hideCancellationTokenSource == source) _hideCancellationTokenSource = null;
+        try
+        {
+            await HideAnimation(token);
+            token.ThrowIfCancellationRequested();
+        }
+        finally
+        {
+            if (_hideCancellationTokenSource == source) _hideCancellationTokenSource = null;
+        }
         OnFinishedHideAnimation();
     }
 
@@ -94,6 +110,13 @@ public abstract class AnimatingUIPrefab : UIPrefab
         CancelShowAnimation();
         CancelHideAnimation();
         base.DoRelease();
+    }
+
+    // Left running, an older animation could end after the newer one and undo it, and no cancel could reach it.
+    private void StopRunning()
+    {
+        CancelShowAnimation();
+        CancelHideAnimation();
     }
 
     private static void Cancel(ref CancellationTokenSource? source)

@@ -9,6 +9,7 @@ namespace Kesto.Base.UI;
 public abstract class UpdatableUIPrefab : UIPrefab, IUpdatable
 {
     private IUpdateHandler? _handler;
+    private int _releases;
 
     public bool IsPauseUpdate { get; private set; }
 
@@ -19,11 +20,12 @@ public abstract class UpdatableUIPrefab : UIPrefab, IUpdatable
     /// <summary>Runs the set-up, then joins the UI update handler; it starts paused if it is not enabled yet.</summary>
     public override async Task Initialize(IObjectParameter? parameter = null)
     {
+        var releases = _releases;
         await base.Initialize(parameter);
         IsPauseUpdate = !IsActiveAndEnabled;
         // Once: a second set-up must not make the handler call the element twice a frame. An element destroyed
-        // during its set-up would never leave the handler again.
-        if (_handler is not null || !IsAlive) return;
+        // during its set-up would never leave the handler again, and one released meanwhile has been let go.
+        if (_handler is not null || !IsAlive || _releases != releases) return;
         _handler = UIUpdateHandler.Instance;
         _handler?.AddUpdatable(this);
     }
@@ -34,6 +36,7 @@ public abstract class UpdatableUIPrefab : UIPrefab, IUpdatable
 
     protected override void DoRelease()
     {
+        _releases++;
         Unregister();
         base.DoRelease();
     }
