@@ -21,6 +21,7 @@ public sealed class EventSystem : Behaviour
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly Stack<PointerEventData> _spare = new();
     private readonly List<RaycastResult> _results = new();
+    private readonly List<PointerEventData> _cancelled = new();
 
     /// <summary>The event system that takes pointer input now: the one enabled last that is still enabled.</summary>
     public static EventSystem? Current => EngineRuntime.Current?.EventSystems.Current;
@@ -98,13 +99,25 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>
-    /// Drops every pointer's gesture without sending anything; a pointer still down counts as released. A handler
-    /// may do this mid-gesture: the gesture's targets are forgotten, so the rest of it finds nobody to send to.
+    /// Ends every pointer's gesture: whatever is still pressed hears its pointer go up (and a drag its end), never
+    /// a click, so a hold-to-act control is not left held while input is off. A pointer still down counts as
+    /// released. A handler may do this mid-gesture; the pointers are forgotten first, so a handler that switches
+    /// input again meanwhile finds nothing left to end.
     /// </summary>
     internal void CancelGestures()
     {
-        foreach (var pointer in _pointers.Values) Recycle(pointer);
+        _cancelled.Clear();
+        _cancelled.AddRange(_pointers.Values);
         _pointers.Clear();
+        foreach (var pointer in _cancelled)
+        {
+            if (pointer.IsPressed)
+                PointerEventDispatch.Send<IPointerUpHandler>(pointer.PointerPress, pointer, static (handler, data) => handler.OnPointerUp(data));
+            if (pointer.Dragging)
+                PointerEventDispatch.Send<IEndDragHandler>(pointer.PointerDrag, pointer, static (handler, data) => handler.OnEndDrag(data));
+            Recycle(pointer);
+        }
+        _cancelled.Clear();
     }
 
     private static void Press(PointerEventData pointer)
@@ -136,6 +149,8 @@ public sealed class EventSystem : Behaviour
     private static void Release(PointerEventData pointer)
     {
         var clickTarget = PointerEventDispatch.FindHandler<IPointerClickHandler>(pointer.PointerCurrentRaycast.SceneObject);
+        // Up before it is sent: input switched off from a handler of this release must not send the up again.
+        pointer.IsPressed = false;
         PointerEventDispatch.Send<IPointerUpHandler>(pointer.PointerPress, pointer, static (handler, data) => handler.OnPointerUp(data));
         if (pointer.EligibleForClick && pointer.PointerPress is { } pressed && pressed == clickTarget)
             PointerEventDispatch.Send<IPointerClickHandler>(pressed, pointer, static (handler, data) => handler.OnPointerClick(data));

@@ -41,7 +41,7 @@ public class SwitchingOffTests : IDisposable
     }
 
     [Fact]
-    public void Disabling_mid_gesture_ends_it_silently_and_the_pointer_still_held_counts_as_released()
+    public void Disabling_mid_gesture_ends_it_without_a_click_and_the_pointer_still_held_counts_as_released()
     {
         _rig.Press(50, 50);
         _rig.Move(80, 50);
@@ -54,7 +54,7 @@ public class SwitchingOffTests : IDisposable
         _rig.Release(20, 20);
 
         Assert.Equal(
-            ["Target.Down(0)", "Target.BeginDrag(0)", "Target.Drag(0)", "Target.Down(0)", "Target.Up(0)", "Target.Click(0)"],
+            ["Target.Down(0)", "Target.BeginDrag(0)", "Target.Drag(0)", "Target.Up(0)", "Target.EndDrag(0)", "Target.Down(0)", "Target.Up(0)", "Target.Click(0)"],
             _rig.Labels);
     }
 
@@ -72,7 +72,8 @@ public class SwitchingOffTests : IDisposable
         _rig.EventSystem.Enabled = true;
         _rig.Host.Driver.RunFrames(1);
 
-        Assert.Equal(["Target.Down(1)", "Switcher.Down(2)"], _rig.Labels);
+        // Finger 1 is still down when finger 2 switches input off: it hears its up, and nothing more arrives.
+        Assert.Equal(["Target.Down(1)", "Switcher.Down(2)", "Target.Up(1)"], _rig.Labels);
     }
 
     private sealed class SwitchesOffOn : Behaviour,
@@ -95,13 +96,13 @@ public class SwitchingOffTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Down", new[] { "Down" })]
-    [InlineData("BeginDrag", new[] { "Down", "BeginDrag" })]
-    [InlineData("Drag", new[] { "Down", "BeginDrag", "Drag" })]
-    // The second press finds the first never released: its up switches input off, so neither the click,
-    // the end of the drag nor the new press follow.
-    [InlineData("Up", new[] { "Down", "BeginDrag", "Drag", "Up" })]
-    public void A_handler_that_switches_input_off_gets_no_further_event_of_that_gesture(string switchOffOn, string[] expected)
+    [InlineData("Down", new[] { "Down", "Up" })]
+    [InlineData("BeginDrag", new[] { "Down", "BeginDrag", "Up", "EndDrag" })]
+    [InlineData("Drag", new[] { "Down", "BeginDrag", "Drag", "Up", "EndDrag" })]
+    // The second press finds the first never released: its up switches input off, so the drag ends, but neither
+    // the click nor the new press follow.
+    [InlineData("Up", new[] { "Down", "BeginDrag", "Drag", "Up", "EndDrag" })]
+    public void A_handler_that_switches_input_off_ends_that_gesture_at_once_without_a_click(string switchOffOn, string[] expected)
     {
         var switcher = new SceneObject("Switcher");
         switcher.AddComponent<SwitchesOffOn>().SwitchOffOn = switchOffOn;
@@ -185,8 +186,8 @@ public class SwitchingOffTests : IDisposable
         _rig.Press(50, 50);
         _rig.Release(50, 50);
 
-        // The gesture begun under the first system was dropped when the second took over.
-        Assert.Equal(["Target.Down(0)", "Target.Down(0)", "Target.Up(0)", "Target.Click(0)"], _rig.Labels);
+        // The gesture begun under the first system ended, without a click, when the second took over.
+        Assert.Equal(["Target.Down(0)", "Target.Up(0)", "Target.Down(0)", "Target.Up(0)", "Target.Click(0)"], _rig.Labels);
     }
 
     [Fact]

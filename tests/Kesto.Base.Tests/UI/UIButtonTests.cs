@@ -211,6 +211,28 @@ public class UIButtonTests : IDisposable
         Assert.Equal(onRelease, Events());
     }
 
+    // Input switched off (a disabled scope, a scene change) while a hold-to-act button is held must not leave it held.
+    [Fact]
+    public void A_held_button_lets_go_when_input_is_switched_off_and_a_later_release_taps_nothing()
+    {
+        var button = Button("A");
+        Start();
+        _stage.Press(button);
+        _host.Driver.RunFrames(12);
+        Events();
+
+        var eventSystem = EventSystem.Current!;
+        eventSystem.Enabled = false;
+        Assert.False(button.IsPress);
+        Assert.Equal("A up", Events());
+        _host.Driver.RunFrames(15);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+
+        eventSystem.Enabled = true;
+        _stage.Release(button);
+        Assert.Equal("", Events());
+    }
+
     [Fact]
     public void A_disabled_state_set_before_the_button_starts_reaches_its_hit_area_when_it_starts()
     {
