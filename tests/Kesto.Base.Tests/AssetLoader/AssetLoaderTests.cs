@@ -1,3 +1,4 @@
+using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
@@ -18,10 +19,28 @@ public class AssetLoaderTests : IDisposable
         [EditorField] public float Volume;
     }
 
-    public sealed class Panel : Behaviour
+    // Its set-up takes three frames, or fails after one when asked to.
+    public sealed class Panel : UIPrefab
     {
+        public static readonly InvalidOperationException Failure = new("no layout");
+
         public int SetUps;
+        public bool SetUpDone;
+
+        protected override async Task DoSetup(IUIPrefabParameter? parameter)
+        {
+            SetUps++;
+            if (parameter is FailingSetUp)
+            {
+                await Wait.NextFrame();
+                throw Failure;
+            }
+            await Wait.Frames(3);
+            SetUpDone = true;
+        }
     }
+
+    public sealed class FailingSetUp : IUIPrefabParameter;
 
     private IReadOnlyList<string> Errors => _host.Log.Messages(LogLevel.Error);
 
@@ -106,52 +125,39 @@ public class AssetLoaderTests : IDisposable
     public void A_UI_template_is_handed_out_only_once_its_set_up_has_completed()
     {
         RegisterTemplate<Panel>("Panel");
-        var setUpDone = false;
 
-        var loading = Loader.LoadUIPrefab<Panel>(async panel =>
-        {
-            panel.SetUps++;
-            await Wait.Frames(3);
-            setUpDone = true;
-        });
+        var loading = Loader.LoadUIPrefab<Panel>(parameter: null);
 
         Assert.False(loading.IsCompleted);
         var panel = _host.Driver.RunUntil(loading, maxFrames: 10);
-        Assert.True(setUpDone);
-        Assert.Equal(1, panel!.SetUps);
+        Assert.True(panel!.SetUpDone);
+        Assert.Equal(1, panel.SetUps);
+        Assert.True(panel.IsInitialized);
         Assert.True(panel.IsAlive);
     }
 
     [Fact]
     public void A_missing_UI_template_completes_with_null_without_any_set_up()
     {
-        var setUps = 0;
-
-        var loading = Loader.LoadUIPrefab<Panel>("Nowhere", _ => { setUps++; return Task.CompletedTask; });
+        var loading = Loader.LoadUIPrefab<Panel>("Nowhere", parameter: null);
 
         // Already complete: no frame is run for it.
         Assert.Null(_host.Driver.RunUntil(loading, maxFrames: 0));
-        Assert.Equal(0, setUps);
         Assert.Equal(new[] { "" }, Errors);
+        Assert.Empty(_host.Runtime.Scenes.ActiveScene.RootObjects);
     }
 
     [Fact]
     public void A_UI_copy_whose_set_up_fails_is_destroyed_and_the_failure_passed_on()
     {
         RegisterTemplate<Panel>("Panel");
-        Panel? made = null;
-        var failure = new InvalidOperationException("no layout");
 
-        var loading = Loader.LoadUIPrefab<Panel>(async panel =>
-        {
-            made = panel;
-            await Wait.NextFrame();
-            throw failure;
-        });
-        Assert.Same(failure, Assert.Throws<InvalidOperationException>(() => _host.Driver.RunUntil(loading, maxFrames: 10)));
+        var loading = Loader.LoadUIPrefab<Panel>(new FailingSetUp());
+        var made = SceneObject.FindObjectOfType<Panel>()!;
+        Assert.Same(Panel.Failure, Assert.Throws<InvalidOperationException>(() => _host.Driver.RunUntil(loading, maxFrames: 10)));
         _host.Driver.RunFrames(1);
 
-        Assert.False(made!.SceneObject.IsAlive);
+        Assert.False(made.SceneObject.IsAlive);
         Assert.Empty(_host.Runtime.Scenes.ActiveScene.RootObjects);
     }
 }

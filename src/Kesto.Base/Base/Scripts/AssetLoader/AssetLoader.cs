@@ -27,20 +27,21 @@ public static class AssetLoader
         return template is null ? null : SceneObject.Instantiate(template, parent);
     }
 
-    public static Task<T?> LoadUIPrefab<T>(Func<T, Task> initialize, Transform? parent = null) where T : Component =>
-        LoadUIPrefab(typeof(T).Name, initialize, parent);
+    public static Task<T?> LoadUIPrefab<T>(IUIPrefabParameter? parameter, Transform? parent = null) where T : UIPrefab =>
+        LoadUIPrefab<T>(typeof(T).Name, parameter, parent);
 
     /// <summary>
-    /// A new copy of a UI template, handed out once <paramref name="initialize"/> (its set-up stage) has completed.
-    /// A copy whose set-up fails is destroyed before the failure is passed on, so no half-built UI stays behind.
+    /// A new copy of a UI template, handed out once its <see cref="ObjectBase.Initialize"/> with
+    /// <paramref name="parameter"/> has completed. A copy whose set-up fails is destroyed before the failure is
+    /// passed on, so no half-built UI stays behind.
     /// </summary>
-    public static async Task<T?> LoadUIPrefab<T>(string fileName, Func<T, Task> initialize, Transform? parent = null) where T : Component
+    public static async Task<T?> LoadUIPrefab<T>(string fileName, IUIPrefabParameter? parameter, Transform? parent = null) where T : UIPrefab
     {
         var ui = LoadResourcesPrefab<T>(fileName, parent);
         if (ui is null) return null;
         try
         {
-            await initialize(ui);
+            await ui.Initialize(parameter);
         }
         catch
         {
@@ -49,13 +50,6 @@ public static class AssetLoader
         }
         return ui;
     }
-
-    public static Task<T?> LoadUIPrefab<T>(IUIPrefabParameter? parameter, Transform? parent = null) where T : UIPrefab =>
-        LoadUIPrefab<T>(typeof(T).Name, parameter, parent);
-
-    /// <summary>A new copy of a UI template, handed out once its <see cref="ObjectBase.Initialize"/> with <paramref name="parameter"/> has completed.</summary>
-    public static Task<T?> LoadUIPrefab<T>(string fileName, IUIPrefabParameter? parameter, Transform? parent = null) where T : UIPrefab =>
-        LoadUIPrefab<T>(fileName, ui => ui.Initialize(parameter), parent);
 
     private static bool IsLive(object asset) => asset switch
     {
