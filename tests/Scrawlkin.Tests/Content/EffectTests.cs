@@ -78,6 +78,46 @@ public class EffectTests : IDisposable
     }
 
     [Fact]
+    public void The_summoning_smoke_hides_a_creature_from_0_3_to_0_8_s_and_its_outlined_puffs_never_turn_see_through()
+    {
+        var smoke = SceneObject.Instantiate(Effects.SummonSmoke, Vector3.Zero, Quaternion.Identity);
+        var emitters = EmittersOf(smoke);
+        var outlined = emitters.Single(e => e.SceneObject.Name == "Puffs");
+        // Drawn over the rest of the smoke, so nothing behind them shows through their outlines either.
+        Assert.All(emitters.Where(e => e != outlined && e.SceneObject.Name != "Stars"), e => Assert.True(e.SortingOrder < outlined.SortingOrder));
+
+        for (var frame = 1; frame <= FramesPerSecond * 3 / 2; frame++)
+        {
+            _host.Driver.RunFrames(1);
+            foreach (var particle in outlined.Particles)
+                Assert.True(particle.Color.A >= 1f, $"an outlined puff is see-through (alpha {particle.Color.A}) at frame {frame}");
+            if (frame is not (18 or 30 or 48)) continue;
+            // The body of a creature about 3 units across: its middle and two rings around it.
+            for (var i = 0; i < 17; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.Tau / 8f);
+                var radius = i == 0 ? 0f : i <= 8 ? 0.6f : 1.2f;
+                var point = new Vector2(radius * cos, 1.4f + radius * sin);
+                var opacity = Opacity(emitters, point);
+                Assert.True(opacity >= 0.9f, $"at frame {frame} the smoke lets the creature show at {point}: opacity {opacity:0.00}");
+            }
+        }
+    }
+
+    /// <summary>How much of what lies behind a point the smoke's particles hide there, counting only each particle's solid middle.</summary>
+    private static float Opacity(List<ParticleEmitter> emitters, Vector2 point)
+    {
+        var clear = 1f;
+        foreach (var emitter in emitters)
+            foreach (var particle in emitter.Particles)
+            {
+                var offset = new Vector2(particle.Position.X, particle.Position.Y) - point;
+                if (offset.Length() <= particle.Size * 0.3f) clear *= 1f - Math.Clamp(particle.Color.A, 0f, 1f);
+            }
+        return 1f - clear;
+    }
+
+    [Fact]
     public void A_hit_spark_bursts_at_once_and_removes_itself_within_half_a_second()
     {
         var spark = SceneObject.Instantiate(Effects.HitSpark, new Vector3(1f, 1.5f, 0f), Quaternion.Identity);
