@@ -148,6 +148,34 @@ public class BattleFieldTests : IDisposable
         }
     }
 
+    public static TheoryData<FieldType, string> Fronts => new() { { FieldType.Sea, "Island" }, { FieldType.Building, "Rooftop" }, { FieldType.BossSea, "Rock" } };
+
+    [Theory]
+    [MemberData(nameof(Fronts))]
+    public void The_front_of_the_ground_is_drawn_out_to_the_ends_of_the_ground_and_no_farther(FieldType type, string front)
+    {
+        Build(type);
+        var (left, right) = GroundEdges();
+        var panel = Scenery(front).Single();
+        var texture = panel.SharedMaterial!.MainTexture!;
+        var quad = panel.Bounds;
+
+        // Between the ground's top and the foam at the waterline: below that the sea hides the art.
+        for (var row = 0; row < texture.Height; row++)
+        {
+            var y = quad.Min.Y + quad.Size.Y * (row + 0.5f) / texture.Height;
+            if (y is > -0.05f or < -1.1f) continue;
+            var (first, last) = (texture.Width, -1);
+            for (var column = 0; column < texture.Width; column++)
+                if (texture.GetPixel(column, row).A > 0.5f) (first, last) = (Math.Min(first, column), column);
+            Assert.True(last >= 0, $"{front} paints nothing at y = {y}");
+            var (from, to) = (quad.Min.X + quad.Size.X * first / texture.Width, quad.Min.X + quad.Size.X * (last + 1f) / texture.Width);
+            // An outline may stand out by its width.
+            Assert.True(from >= left - 0.15f && to <= right + 0.15f, $"{front} is drawn from x = {from} to {to} at y = {y}, past the ground's ends at ±{right}");
+            Assert.True(from <= left + 0.3f && to >= right - 0.3f, $"{front} is drawn only from x = {from} to {to} at y = {y}");
+        }
+    }
+
     public static TheoryData<Vector3, Vector3> Views => new()
     {
         // The battle camera framing both sides, a close-up on the ally, and a view from farther off to the right.
