@@ -146,7 +146,7 @@ public class EffectTests : IDisposable
     public void The_power_up_burst_rises_from_its_button_fades_and_removes_itself()
     {
         var burst = EffectPreview.BuildUi(Effects.PowerUp);
-        var risers = burst.GetComponent<UIPowerUpBurst>()!.Risers;
+        var risers = Pieces(burst.GetComponent<UIPowerUpBurst>()!);
         Assert.NotEmpty(risers);
         Assert.All(risers, r => Assert.NotNull(r.Sprite));
 
@@ -157,6 +157,34 @@ public class EffectTests : IDisposable
         var frames = _host.Driver.RunUntil(() => !burst.IsAlive, FramesPerSecond * 2);
         Assert.True(frames <= FramesPerSecond, $"the burst lasted {frames + FramesPerSecond / 2} frames");
     }
+
+    [Fact]
+    public void The_power_up_burst_shows_over_its_whole_second_with_arrows_rising_well_above_the_button_and_fades_out_at_its_end()
+    {
+        var burst = EffectPreview.BuildUi(Effects.PowerUp);
+        var effect = burst.GetComponent<UIPowerUpBurst>()!;
+        var pieces = Pieces(effect);
+        var buttonTop = ((RectTransform)burst.Transform.Parent!).SizeDelta.Y * 0.5f;
+        Assert.NotEmpty(effect.Rings);
+        Assert.NotEmpty(effect.Arrows);
+
+        var highestArrow = float.MinValue;
+        for (var frame = 1; frame <= FramesPerSecond * 19 / 20; frame++)
+        {
+            _host.Driver.RunFrames(1);
+            foreach (var arrow in effect.Arrows)
+                if (arrow.Color.A > 0.5f) highestArrow = MathF.Max(highestArrow, arrow.RectTransform!.AnchoredPosition.Y);
+            var shown = pieces.Count(p => p.Color.A > 0.3f);
+            if (frame <= FramesPerSecond * 17 / 20) Assert.True(shown >= 3, $"only {shown} pieces show clearly at frame {frame}");
+        }
+
+        Assert.True(highestArrow > buttonTop + 200f, $"the arrows rise only to {highestArrow}, the button's top is at {buttonTop}");
+        // Near the end: fading, but not gone long before.
+        var strongest = pieces.Max(p => p.Color.A);
+        Assert.InRange(strongest, 0.02f, 0.4f);
+    }
+
+    private static Image[] Pieces(UIPowerUpBurst burst) => [.. burst.Rings, .. burst.Sparkles, .. burst.Arrows];
 
     [Fact]
     public void Playing_effects_allocate_nothing_per_frame()
