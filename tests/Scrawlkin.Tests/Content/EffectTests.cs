@@ -142,6 +142,50 @@ public class EffectTests : IDisposable
         Assert.True(Spread(confetti).Max.Y > 5f);
     }
 
+    public static TheoryData<Vector3, Vector3> ConfettiViews => new()
+    {
+        // The battle camera, and the closer view of the winner.
+        { new Vector3(0f, 3f, -31f), new Vector3(0f, 1.5f, 0f) },
+        { new Vector3(-5f, 2.5f, -13f), new Vector3(-5f, 1.8f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConfettiViews))]
+    public void Confetti_falls_through_the_whole_view_in_pieces_big_enough_to_see_and_before_the_ground(Vector3 position, Vector3 target)
+    {
+        const int width = 1080, height = 1920;
+        _host.Runtime.Screen.Resize(width, height);
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = position;
+        cameraObject.Transform.LookAt(target);
+        var camera = cameraObject.AddComponent<Camera>();
+        var confetti = SceneObject.Instantiate(Effects.Confetti, Vector3.Zero, Quaternion.Identity);
+        var pixelsPerUnitAtDepthOne = height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        var groundDepth = camera.WorldToScreenPoint(Vector3.Zero).Z;
+
+        for (var second = 1; second <= 6; second++)
+        {
+            _host.Driver.RunFrames(FramesPerSecond);
+            var perBand = new int[3];
+            var sizes = new List<float>();
+            foreach (var emitter in EmittersOf(confetti))
+                foreach (var particle in emitter.Particles)
+                {
+                    var screen = camera.WorldToScreenPoint(particle.Position);
+                    if (screen.Z <= camera.NearClipPlane || screen.X is < 0f or >= width || screen.Y is < 0f or >= height) continue;
+                    var band = (int)(screen.Y / height * 3f);
+                    // Low in the view, what is not well before the fight is behind the ground or the sea.
+                    if (band == 0 && screen.Z > groundDepth - 2f) continue;
+                    perBand[band]++;
+                    sizes.Add(particle.Size * pixelsPerUnitAtDepthOne / screen.Z);
+                }
+            if (second < 4) continue;
+            Assert.All(perBand, count => Assert.True(count >= 5, $"at {second} s the confetti shows in the bottom, middle and top thirds as {string.Join(", ", perBand)}"));
+            sizes.Sort();
+            Assert.True(sizes[sizes.Count / 2] >= 36f, $"at {second} s the middle piece is {sizes[sizes.Count / 2]:0} pixels across");
+        }
+    }
+
     [Fact]
     public void The_power_up_burst_rises_from_its_button_fades_and_removes_itself()
     {

@@ -6,7 +6,8 @@ namespace Scrawlkin;
 
 /// <summary>
 /// Keeps its object <see cref="Distance"/> in front of the main camera, plus <see cref="Offset"/> in world space,
-/// wherever the camera goes: for what must stay between the camera and everything it frames (rain close to the lens).
+/// wherever the camera goes: for what must stay between the camera and everything it frames (rain close to the
+/// lens, falling confetti).
 /// </summary>
 public sealed class StaysBeforeCamera : Behaviour
 {
