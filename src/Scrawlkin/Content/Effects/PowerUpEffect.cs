@@ -21,7 +21,7 @@ internal static class PowerUpEffect
         burst.Rings =
         [
             Picture(root, "Ring", ring, new Vector2(260f), new Color(1f, 1f, 1f)),
-            Picture(root, "Ring", ring, new Vector2(220f), new Color(1f, 0.86f, 0.45f)),
+            Picture(root, "Ring", ring, new Vector2(220f), new Color(1f, 0.93f, 0.6f)),
         ];
         var star = Sprite(art, "Effects/star.svg", 96);
         burst.Sparkles = new Image[Sparkles];

@@ -41,7 +41,7 @@ internal static class SummonSmokeEffect
         puffs.Shape = EmissionShape.Sphere;
         puffs.Radius = 1.5f;
         puffs.StartLifetime = new ValueRange(0.45f, 0.6f);
-        puffs.StartSpeed = new ValueRange(0.8f, 2f);
+        puffs.StartSpeed = new ValueRange(0.6f, 1.5f);
         puffs.StartSize = new ValueRange(2f, 3f);
         puffs.StartRotation = new ValueRange(0f, 360f);
         puffs.RotationSpeed = new ValueRange(-60f, 60f);

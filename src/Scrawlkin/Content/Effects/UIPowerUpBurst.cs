@@ -118,7 +118,7 @@ public sealed class UIPowerUpBurst : Behaviour
         rect.LocalScale = new Vector3(scale);
         var fade = age < RingSwell ? 1f : 1f - (age - RingSwell) / MathF.Max(life - RingSwell, 0.01f);
         // Quickly: a half-faded ring over a dark screen looks muddy.
-        ring.Color = colour with { A = colour.A * fade * fade };
+        ring.Color = colour with { A = colour.A * fade * fade * fade };
     }
 
     /// <summary>Pops in, glides up to its height, easing to a stop, and fades over the last part of its life.</summary>
