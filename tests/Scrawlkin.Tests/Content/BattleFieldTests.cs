@@ -2,6 +2,7 @@ using System.Numerics;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Physics;
+using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tests;
 
 namespace Scrawlkin.Tests.Content;
@@ -147,6 +148,115 @@ public class BattleFieldTests : IDisposable
         }
     }
 
+    public static TheoryData<FieldType, string> Fronts => new() { { FieldType.Sea, "Island" }, { FieldType.Building, "Rooftop" }, { FieldType.BossSea, "Rock" } };
+
+    [Theory]
+    [MemberData(nameof(Fronts))]
+    public void The_front_of_the_ground_is_drawn_out_to_the_ends_of_the_ground_and_no_farther(FieldType type, string front)
+    {
+        Build(type);
+        var (left, right) = GroundEdges();
+        var panel = Scenery(front).Single();
+        var texture = panel.SharedMaterial!.MainTexture!;
+        var quad = panel.Bounds;
+
+        // Between the ground's top and the foam at the waterline: below that the sea hides the art.
+        for (var row = 0; row < texture.Height; row++)
+        {
+            var y = quad.Min.Y + quad.Size.Y * (row + 0.5f) / texture.Height;
+            if (y is > -0.05f or < -1.1f) continue;
+            var (first, last) = (texture.Width, -1);
+            for (var column = 0; column < texture.Width; column++)
+                if (texture.GetPixel(column, row).A > 0.5f) (first, last) = (Math.Min(first, column), column);
+            Assert.True(last >= 0, $"{front} paints nothing at y = {y}");
+            var (from, to) = (quad.Min.X + quad.Size.X * first / texture.Width, quad.Min.X + quad.Size.X * (last + 1f) / texture.Width);
+            // An outline may stand out by its width.
+            Assert.True(from >= left - 0.15f && to <= right + 0.15f, $"{front} is drawn from x = {from} to {to} at y = {y}, past the ground's ends at ±{right}");
+            Assert.True(from <= left + 0.3f && to >= right - 0.3f, $"{front} is drawn only from x = {from} to {to} at y = {y}");
+        }
+    }
+
+    public static TheoryData<Vector3, Vector3> Views => new()
+    {
+        // The battle camera framing both sides, a close-up on the ally, and a view from farther off to the right.
+        { new Vector3(0f, 3f, -31f), new Vector3(0f, 1.5f, 0f) },
+        { new Vector3(-5.5f, 2.5f, -14f), new Vector3(-5.5f, 1.5f, 0f) },
+        { new Vector3(6f, 4f, -40f), new Vector3(4f, 1.5f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void Storm_rain_falls_over_the_whole_view_in_front_of_the_sea_wherever_the_camera_looks_from(Vector3 position, Vector3 target)
+    {
+        Build(FieldType.BossSea);
+        var camera = BattleCamera(position, target);
+        _host.Driver.RunFrames(120);
+
+        var sea = Scenery("Sea").Single().Bounds.Max.Y;
+        var perBand = new int[3];
+        foreach (var emitter in SceneObject.FindObjectsOfType<ParticleEmitter>())
+            foreach (var particle in emitter.Particles)
+            {
+                var screen = camera.WorldToScreenPoint(particle.Position);
+                // A streak below the sea's surface is hidden by the water in front of it.
+                if (particle.Position.Y <= sea || screen.Z <= camera.NearClipPlane) continue;
+                if (screen.X < 0f || screen.X >= Width || screen.Y < 0f || screen.Y >= Height) continue;
+                perBand[(int)(screen.Y / Height * 3f)]++;
+            }
+
+        Assert.All(perBand, count => Assert.True(count >= 8, $"rain shows in the bottom, middle and top thirds of the view: {string.Join(", ", perBand)}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void A_field_in_play_allocates_nothing_per_frame(FieldType type)
+    {
+        Build(type);
+        BattleCamera(new Vector3(0f, 3f, -31f), new Vector3(0f, 1.5f, 0f));
+        _host.Driver.RunFrames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Driver.RunFrames(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    public static TheoryData<string> UprightBossScenery => new() { "Mast", "Lighthouse", "Lightning" };
+
+    [Theory]
+    [MemberData(nameof(UprightBossScenery))]
+    public void Boss_scenery_that_stands_up_keeps_clear_of_where_the_creatures_stand_in_the_battle_camera(string piece)
+    {
+        var field = Build(FieldType.BossSea);
+        var camera = BattleCamera(new Vector3(0f, 3f, -31f), new Vector3(0f, 1.5f, 0f));
+        var offset = field.RealizePointOffsetX;
+
+        var pieces = Scenery(piece);
+        Assert.NotEmpty(pieces);
+        foreach (var x in new[] { -offset, offset, offset + 3f })
+        {
+            // A creature 3 units across and the room over its head.
+            var spot = OnScreen(camera, Bounds.FromMinMax(new Vector3(x - 1.5f, 0f, 0f), new Vector3(x + 1.5f, 6f, 0f)));
+            Assert.All(pieces, p => Assert.False(OnScreen(camera, p.Bounds).IntersectsWith(spot), $"{piece} stands behind the creature at x = {x}"));
+        }
+    }
+
+    [Fact]
+    public void No_storm_cloud_nearer_than_the_lightning_crosses_it_below_its_top()
+    {
+        Build(FieldType.BossSea);
+        var camera = BattleCamera(new Vector3(0f, 3f, -31f), new Vector3(0f, 1.5f, 0f));
+        var bolt = Scenery("Lightning").Single();
+        var boltRect = OnScreen(camera, bolt.Bounds);
+
+        foreach (var cloud in Scenery("Storm Cloud").Where(c => c.Bounds.Center.Z < bolt.Bounds.Center.Z))
+        {
+            var overlap = System.Drawing.RectangleF.Intersect(boltRect, OnScreen(camera, cloud.Bounds));
+            // Its top may be tucked into the cloud it comes from; the rest is in the open. (Screen y is up.)
+            if (!overlap.IsEmpty) Assert.True(overlap.Y >= boltRect.Bottom - boltRect.Height * 0.25f, $"a cloud at z = {cloud.Bounds.Center.Z} crosses the bolt");
+        }
+    }
+
     [Fact]
     public void Fields_whose_art_is_missing_still_build_their_ground_dead_zone_and_sky_and_say_what_is_missing()
     {
@@ -168,6 +278,35 @@ public class BattleFieldTests : IDisposable
         {
             empty.Delete(recursive: true);
         }
+    }
+
+    private const int Width = 1080;
+    private const int Height = 1920;
+
+    private Camera BattleCamera(Vector3 position, Vector3 target)
+    {
+        _host.Runtime.Screen.Resize(Width, Height);
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = position;
+        cameraObject.Transform.LookAt(target);
+        return cameraObject.AddComponent<Camera>();
+    }
+
+    private static List<MeshRenderer> Scenery(string name) =>
+        SceneObject.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Name == name).ToList();
+
+    /// <summary>The screen rectangle (pixels, y up) around a box's corners.</summary>
+    private static System.Drawing.RectangleF OnScreen(Camera camera, Bounds box)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var screen = camera.WorldToScreenPoint(point);
+            min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+            max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+        }
+        return System.Drawing.RectangleF.FromLTRB(min.X, min.Y, max.X, max.Y);
     }
 
     private List<BoxCollider> DeadZones() =>

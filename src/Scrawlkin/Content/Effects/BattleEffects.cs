@@ -22,10 +22,10 @@ public sealed class BattleEffects
     /// <summary>Spawned where a hit lands; short, and it removes itself when played out.</summary>
     public SceneObject HitSpark { get; }
 
-    /// <summary>Switched on at a win: a cannon of confetti from its origin, then a steady fall over 16 units around it.</summary>
+    /// <summary>Switched on at a win: a cannon of confetti shot up from its origin, then a steady fall through the main camera's view.</summary>
     public SceneObject Confetti { get; }
 
-    /// <summary>A UI burst of rising sparkles, made under a level-up button; it removes itself.</summary>
+    /// <summary>A one-second UI burst of rings, rising arrows and sparkles, made under a level-up button; it removes itself.</summary>
     public SceneObject PowerUp { get; }
 
     public static BattleEffects Load(ResourceRegistry resources)

@@ -9,23 +9,28 @@ namespace Scrawlkin;
 /// <summary>The level-up burst: a UI object (sizes in canvas reference units) for a button to carry.</summary>
 internal static class PowerUpEffect
 {
-    private const int Sparkles = 10;
+    private const int Sparkles = 12;
     private const int Arrows = 3;
 
     public static SceneObject Build(ContentArt art)
     {
         var root = SceneObject.CreateTemplate("PowerUpEffect", new RectTransform());
         var burst = root.AddComponent<UIPowerUpBurst>();
-        var ring = Picture(root, "Ring", Sprite(art, "Effects/ring.svg", 256), new Vector2(260f), new Color(1f, 1f, 1f));
+        var ring = Sprite(art, "Effects/ring.svg", 256);
+        // Drawn in this order: rings behind, then sparkles, arrows in front.
+        burst.Rings =
+        [
+            Picture(root, "Ring", ring, new Vector2(260f), new Color(1f, 1f, 1f)),
+            Picture(root, "Ring", ring, new Vector2(220f), new Color(1f, 0.93f, 0.6f)),
+        ];
         var star = Sprite(art, "Effects/star.svg", 96);
-        var arrow = Sprite(art, "Effects/arrow.svg", 96);
-        var risers = new Image[Sparkles + Arrows];
+        burst.Sparkles = new Image[Sparkles];
         for (var i = 0; i < Sparkles; i++)
-            risers[i] = Picture(root, "Sparkle", star, new Vector2(i % 3 == 0 ? 90f : 64f), new Color(1f, 1f, 1f));
+            burst.Sparkles[i] = Picture(root, "Sparkle", star, new Vector2(i % 3 == 0 ? 96f : 66f), new Color(1f, 1f, 1f));
+        var arrow = Sprite(art, "Effects/arrow.svg", 128);
+        burst.Arrows = new Image[Arrows];
         for (var i = 0; i < Arrows; i++)
-            risers[Sparkles + i] = Picture(root, "Arrow", arrow, new Vector2(90f), new Color(1f, 1f, 1f));
-        burst.Ring = ring;
-        burst.Risers = risers;
+            burst.Arrows[i] = Picture(root, "Arrow", arrow, new Vector2(i == Arrows / 2 ? 120f : 96f), new Color(1f, 1f, 1f));
         return root;
     }
 

@@ -39,7 +39,7 @@ internal static class SeaField
         field.Panel("Gull", Art + "gull.svg", new Vector3(20f, 20f, 70f), 2f, order: 8);
 
         // The island: bushes and palms along its back, its sandy top, its front face down to the water.
-        field.Panel("Bushes", Art + "bushes.svg", new Vector3(0f, -0.7f, 2.6f), 24f, order: 10);
+        field.Panel("Bushes", Art + "bushes.svg", new Vector3(0f, -0.7f, 2.6f), 19f, order: 10);
         field.Panel("Palm", Art + "palm.svg", new Vector3(-8.4f, -0.3f, 2.2f), 5.2f, order: 11);
         field.Panel("Palm", Art + "palm.svg", new Vector3(9f, -0.3f, 2.4f), 4.2f, order: 11, mirrored: true);
         field.Floor("Island Top", new Color(0.96f, 0.84f, 0.55f), -GroundHalfWidth, GroundHalfWidth, -1.6f, 2.6f, 0f, order: 12);
