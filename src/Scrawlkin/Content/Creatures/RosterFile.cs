@@ -47,7 +47,7 @@ public static class RosterFile
     {
         if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var typeElement)
             || typeElement.ValueKind != JsonValueKind.String
-            || !CreatureTypeName.TryParse(typeElement.GetString(), out var type) || type == CreatureType.None)
+            || !EnumName.TryParse<CreatureType>(typeElement.GetString(), out var type) || type == CreatureType.None)
         {
             Log.Error($"{Path}: entry {index} does not name a creature kind; it is skipped");
             return null;

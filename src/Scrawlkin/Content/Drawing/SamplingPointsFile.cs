@@ -62,7 +62,7 @@ public static class SamplingPointsFile
         problem = "is not { creatureType, samplingPoints [[x, y], ...] }";
         if (record.ValueKind != JsonValueKind.Object
             || !record.TryGetProperty("creatureType", out var typeElement) || typeElement.ValueKind != JsonValueKind.String
-            || !CreatureTypeName.TryParse(typeElement.GetString(), out var type)
+            || !EnumName.TryParse<CreatureType>(typeElement.GetString(), out var type)
             || !record.TryGetProperty("samplingPoints", out var list) || list.ValueKind != JsonValueKind.Array)
             return null;
         var points = new List<Vector2>();
