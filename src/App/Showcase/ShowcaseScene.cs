@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Physics;
+using Scrawlkin;
 using Scrawlkin.Engine.Rendering;
 using Color = Scrawlkin.Engine.Core.Color;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Scrawlkin.Engine.Rendering;
 
-namespace Scrawlkin.App.Showcase;
+namespace Scrawlkin;
 
-internal static class QuadMesh
+public static class QuadMesh
 {
     /// <summary>A rectangle in the local XY plane, centred on the origin, facing −Z (towards a camera looking along +Z).</summary>
     public static Mesh Build(Vector2 size, string name)

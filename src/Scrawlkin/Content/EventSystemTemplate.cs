@@ -2,10 +2,10 @@ using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Input;
 
-namespace Scrawlkin.App.Showcase;
+namespace Scrawlkin;
 
 /// <summary>The template the framework loads its event system from: the engine's event system and the framework's owner of it.</summary>
-internal static class EventSystemTemplate
+public static class EventSystemTemplate
 {
     public static SceneObject Build()
     {

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Physics;
+using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Resources;
+
+namespace Scrawlkin;
+
+/// <summary>The in-game scene: the main camera and the drawing part, with the development harness that drives it.</summary>
+public static class InGameSceneContent
+{
+    public const string Name = "InGame";
+    public const string VibrationClipPath = "Haptics/DrawTick.json";
+
+    public static void Register(EngineRuntime runtime)
+    {
+        if (!runtime.Resources.Contains(ResourceRegistry.TemplateFolder + nameof(Kesto.Base.UI.OriginalEventSystem)))
+            runtime.Resources.RegisterTemplate(EventSystemTemplate.Build());
+        runtime.Scenes.Register(Name, Build);
+    }
+
+    private static void Build()
+    {
+        var runtime = EngineRuntime.Require();
+        GameLayers.Define(runtime.Layers);
+        var camera = BuildMainCamera();
+        var drawing = DrawingSystemContent.Build(camera, runtime.Resources);
+        var harness = new SceneObject("DrawingHarness").AddComponent<DrawingHarness>();
+        harness.Drawing = drawing;
+        harness.VibrationClip = Sdk.Haptics.HapticClip.Load(runtime.Resources, VibrationClipPath);
+    }
+
+    private static Camera BuildMainCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 3f, -20f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.98f, 0.9f, 0.72f);
+        cameraObject.AddComponent<PhysicsRaycaster>();
+        return camera;
+    }
+}

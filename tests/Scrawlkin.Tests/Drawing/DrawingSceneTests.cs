@@ -1,0 +1,55 @@
+using System.Numerics;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Tests;
+
+namespace Scrawlkin.Tests.Drawing;
+
+/// <summary>The in-game scene's drawing part, driven through the pointer like a player.</summary>
+public sealed class DrawingSceneTests
+{
+    [Fact]
+    public void TracingTheTargetsSamplingPointsMatchesItAndALineAcrossDoesNot()
+    {
+        using var host = new EngineHost(seed: 3);
+        InGameSceneContent.Register(host.Runtime);
+        host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
+        host.Driver.RunFrames(2);
+        var harness = host.Runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)!;
+        var drawing = harness.Drawing!;
+        var target = drawing.LineDrawer.CurrentSilhouette!.CreatureType;
+        var camera = Camera.Main!;
+        var canvas = drawing.LineDrawer.Transform;
+        Vector2 Screen(Vector2 texturePoint)
+        {
+            var local = StrokeTextureMapping.TextureToSurface(texturePoint);
+            var p = camera.WorldToScreenPoint(canvas.TransformPoint(new Vector3(local, 0f)));
+            return new Vector2(p.X, p.Y);
+        }
+
+        var record = MasterDataAssets.SamplingPoints(host.Runtime.Resources).Find(target)!;
+        var pointer = host.Runtime.Pointers;
+        pointer.Press(0, Screen(record.SamplingPoints[0]));
+        host.Driver.RunFrames(1);
+        foreach (var point in record.SamplingPoints)
+        {
+            pointer.Move(0, Screen(point));
+            host.Driver.RunFrames(1);
+        }
+        pointer.Release(0, Screen(record.SamplingPoints[^1]));
+        host.Driver.RunFrames(2);
+
+        Assert.Single(harness.Strokes);
+        Assert.True(harness.Judge(), $"tracing every sampling point of the {target} did not match");
+
+        harness.Refresh();
+        host.Driver.RunFrames(1);
+        pointer.Press(0, Screen(new Vector2(20f, 128f)));
+        host.Driver.RunFrames(1);
+        pointer.Move(0, Screen(new Vector2(236f, 128f)));
+        host.Driver.RunFrames(1);
+        pointer.Release(0, Screen(new Vector2(236f, 128f)));
+        host.Driver.RunFrames(2);
+        Assert.False(harness.Judge());
+    }
+}
