@@ -18,14 +18,17 @@ public static class SilhouetteSamplingPoints
 
     public static List<Vector2> Measure(RosterCreature creature)
     {
-        var silhouette = creature.Silhouette.Texture;
-        var texelsPerArtPixel = silhouette.Width / StrokeTextureMapping.ArtFrameSize;
-        var loops = SilhouetteOutline.OuterLoops(silhouette);
-        // Traced in silhouette texels; spaced in stroke texture pixels, where the matcher works.
-        var strokeLoops = loops.Select(loop => loop.Select(p => StrokeTextureMapping.ArtToTexture(
-            new Vector2(p.X / texelsPerArtPixel, StrokeTextureMapping.ArtFrameSize - p.Y / texelsPerArtPixel))).ToList()).ToList();
-        var points = SilhouetteOutline.EvenlySpaced(strokeLoops, Spacing, ShortestOutline);
+        var points = SilhouetteOutline.EvenlySpaced(OutlineInTexture(creature), Spacing, ShortestOutline);
         const float last = StrokeTextureMapping.TextureSize - 0.01f;
         return points.Select(p => new Vector2(Math.Clamp(p.X, 0f, last), Math.Clamp(p.Y, 0f, last))).ToList();
+    }
+
+    /// <summary>The outer loops of the silhouette as the player sees it, traced in its texels, in stroke texture pixels.</summary>
+    public static List<List<Vector2>> OutlineInTexture(RosterCreature creature)
+    {
+        var silhouette = creature.Silhouette.Texture;
+        var texelsPerArtPixel = silhouette.Width / StrokeTextureMapping.ArtFrameSize;
+        return SilhouetteOutline.OuterLoops(silhouette).Select(loop => loop.Select(p => StrokeTextureMapping.ArtToTexture(
+            new Vector2(p.X / texelsPerArtPixel, StrokeTextureMapping.ArtFrameSize - p.Y / texelsPerArtPixel))).ToList()).ToList();
     }
 }
