@@ -14,6 +14,7 @@ if (!ReportOptions.TryParse(args, out var options, out var problem))
 }
 var clock = Stopwatch.StartNew();
 var noise = new HandNoise { MinDrift = options.MinDrift, MaxDrift = options.MaxDrift };
+if (options.SkipDetached) noise = noise with { SmallPieceOutline = float.PositiveInfinity, SmallPieceSkipChance = 1f };
 using var bench = new RecognitionBench(noise, options.Seed);
 var kinds = bench.Drawable;
 var traces = new Judgement[kinds.Count][][];
@@ -31,7 +32,7 @@ for (var kind = 0; kind < kinds.Count; kind++)
     }
 }
 var results = new RecognitionResults(kinds, traces, scribbles);
-ReportPrinter.Print(Console.Out, results, options, noise, maxInk);
+ReportPrinter.Print(Console.Out, results, bench, options, maxInk);
 if (results.Disagreements(DrawingSystemContent.MatchRateThreshold) is > 0 and var disagreements)
     Console.Error.WriteLine($"{disagreements} judgements disagree with their logged rate and the scene's threshold");
 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{clock.Elapsed.TotalSeconds:0.0} s"));

@@ -24,14 +24,13 @@ public sealed class RecognitionBench : IDisposable
     private readonly DrawingHarness _harness;
     private readonly DrawingSystem _drawing;
     private readonly TracingHand _hand;
-    private readonly HandNoise _noise;
     private readonly int _seed;
     private readonly Dictionary<CreatureType, SilhouetteSprite> _silhouettes = new();
     private readonly Dictionary<CreatureType, IReadOnlyList<IReadOnlyList<Vector2>>> _outlines = new();
 
     public RecognitionBench(HandNoise noise, int seed)
     {
-        _noise = noise;
+        Noise = noise;
         _seed = seed;
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
         _runtime.Logger.AddSink(_rates);
@@ -59,6 +58,11 @@ public sealed class RecognitionBench : IDisposable
     /// <summary>The kinds a player can be asked to draw, in kind order; every judgement lists its rates in this order.</summary>
     public IReadOnlyList<CreatureType> Drawable { get; }
 
+    public HandNoise Noise { get; set; }
+
+    /// <summary>The outer loops of a kind's silhouette on the drawing surface, as the tracer follows them.</summary>
+    public IReadOnlyList<IReadOnlyList<Vector2>> Outline(CreatureType kind) => _outlines[kind];
+
     /// <summary>Share of the stroke texture the last drawing inked.</summary>
     public float LastInk { get; private set; }
 
@@ -66,7 +70,7 @@ public sealed class RecognitionBench : IDisposable
     public Judgement[] Trace(CreatureType drawn, int trial)
     {
         var random = TrialRandom(1, (int)drawn, trial);
-        return DrawAndJudge(drawn, OutlineTracer.Trace(_outlines[drawn], _noise, random));
+        return DrawAndJudge(drawn, OutlineTracer.Trace(_outlines[drawn], Noise, random));
     }
 
     /// <summary>A scribble, asked for as <paramref name="asked"/>, judged against every kind.</summary>
@@ -74,7 +78,7 @@ public sealed class RecognitionBench : IDisposable
     {
         var random = TrialRandom(2, (int)asked, trial);
         var ink = MinScribbleInk + (MaxScribbleInk - MinScribbleInk) * random.NextSingle();
-        return DrawAndJudge(asked, Scribbler.Scribble(Picture, ink, _noise, random));
+        return DrawAndJudge(asked, Scribbler.Scribble(Picture, ink, Noise, random));
     }
 
     public Judgement[] DrawAndJudge(CreatureType asked, List<List<Vector2>> strokes)

@@ -69,6 +69,18 @@ public sealed class RecognitionResults(IReadOnlyList<CreatureType> kinds, Judgem
         return sum / Kinds.Count;
     }
 
+    /// <summary>The mean and highest rate of the traces of <paramref name="drawn"/> judged as <paramref name="target"/>.</summary>
+    public (float Mean, float Highest) PairRates(int target, int drawn)
+    {
+        var (sum, highest) = (0f, 0f);
+        foreach (var trial in traces[drawn])
+        {
+            sum += trial[target].Rate;
+            highest = MathF.Max(highest, trial[target].Rate);
+        }
+        return (sum / traces[drawn].Length, highest);
+    }
+
     /// <summary>The rates of the traces of <paramref name="kind"/> judged as that kind, lowest first.</summary>
     public float[] FaithfulRates(int kind)
     {

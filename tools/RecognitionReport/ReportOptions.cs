@@ -2,18 +2,23 @@ using System.Globalization;
 
 namespace Scrawlkin.Tools.RecognitionReport;
 
-public sealed record ReportOptions(int Trials, int Seed, float MinDrift, float MaxDrift)
+public sealed record ReportOptions(int Trials, int Seed, float MinDrift, float MaxDrift, bool SkipDetached)
 {
-    public const string Usage = "usage: RecognitionReport [--trials N] [--seed S] [--drift MIN:MAX]  (N ≥ 1 trials per kind and group, drift in world units)";
+    public const string Usage = "usage: RecognitionReport [--trials N] [--seed S] [--drift MIN:MAX] [--skip-detached]  (N ≥ 1 trials per kind and group; drift in world units; --skip-detached: every detached piece is left out)";
 
     public static bool TryParse(string[] args, out ReportOptions options, out string problem)
     {
         var defaults = new HandNoise();
-        options = new ReportOptions(40, 1, defaults.MinDrift, defaults.MaxDrift);
+        options = new ReportOptions(40, 1, defaults.MinDrift, defaults.MaxDrift, SkipDetached: false);
         problem = "";
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
+            if (args[i] == "--skip-detached")
+            {
+                options = options with { SkipDetached = true };
+                continue;
+            }
             switch (args[i])
             {
                 case "--trials" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var trials) && trials >= 1:
