@@ -32,7 +32,7 @@ internal static class ReportPrinter
         {
             var at = results.At(swept);
             var worst = at.WorstPair();
-            output.WriteLine(Text($"{swept,9:0.00}  {Percent(at.LowestFaithful()),16}  {Percent(at.Wrong()),5}  {Percent(worst.Share),10}  {Percent(at.AllScribbles()),8}"));
+            output.WriteLine(Text($"{swept,9:0.000}  {Percent(at.LowestFaithful()),16}  {Percent(at.Wrong()),5}  {Percent(worst.Share),10}  {Percent(at.AllScribbles()),8}"));
         }
         output.WriteLine();
         output.WriteLine("closest pairs (target <- drawn): mean rate, highest rate, share matched at the scene's threshold");

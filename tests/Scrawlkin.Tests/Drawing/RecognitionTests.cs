@@ -8,7 +8,7 @@ namespace Scrawlkin.Tests.Drawing;
 /// A small slice of the recognition report: human-like traces and scribbles drawn through the real in-game scene
 /// and judged by its matcher. One scene serves every case, as in the report.
 /// </summary>
-public sealed class RecognitionTests : IDisposable
+public sealed class RecognitionTests(RecognitionTests.Scene scene) : IClassFixture<RecognitionTests.Scene>
 {
     private const int Seed = 1;
     private const int Trials = 3;
@@ -16,9 +16,14 @@ public sealed class RecognitionTests : IDisposable
     // A plain outline, one with detached drops that players may leave out, and one with a detached tail.
     private static readonly CreatureType[] Kinds = [CreatureType.Cobra, CreatureType.Slime, CreatureType.Scorpion];
 
-    private readonly RecognitionBench _bench = new(new HandNoise(), Seed);
+    private readonly RecognitionBench _bench = scene.Bench;
 
-    public void Dispose() => _bench.Dispose();
+    public sealed class Scene : IDisposable
+    {
+        public RecognitionBench Bench { get; } = new(new HandNoise(), Seed);
+
+        public void Dispose() => Bench.Dispose();
+    }
 
     [Fact]
     public void Faithful_traces_match_their_kind_and_rarely_pass_for_another()
@@ -46,11 +51,19 @@ public sealed class RecognitionTests : IDisposable
     [Fact]
     public void A_trace_half_a_finger_off_the_outline_does_not_match()
     {
+        var usual = _bench.Noise;
         _bench.Noise = new HandNoise { MinDrift = 0.5f, MaxDrift = 0.5f };
-        foreach (var kind in Kinds)
+        try
         {
-            var judgement = _bench.Trace(kind, 0)[IndexOf(kind)];
-            Assert.False(judgement.Matched, $"a trace 0.5 units off the {kind}'s outline matched it (rate {judgement.Rate})");
+            foreach (var kind in Kinds)
+            {
+                var judgement = _bench.Trace(kind, 0)[IndexOf(kind)];
+                Assert.False(judgement.Matched, $"a trace 0.5 units off the {kind}'s outline matched it (rate {judgement.Rate})");
+            }
+        }
+        finally
+        {
+            _bench.Noise = usual;
         }
     }
 

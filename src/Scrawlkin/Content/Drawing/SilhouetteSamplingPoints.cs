@@ -10,11 +10,11 @@ namespace Scrawlkin;
 /// </summary>
 public static class SilhouetteSamplingPoints
 {
-    /// <summary>About the width of a stroke in the texture (0.25 world units of a 9-unit picture at 256 pixels is 7).</summary>
-    public const float Spacing = 6f;
+    /// <summary>0.21 world units, a little under a stroke's width (0.25 units of a 9-unit picture at 128 pixels is 3.6).</summary>
+    public const float Spacing = 3f;
 
-    /// <summary>Loops shorter than this (in texture pixels) are specks, not something to trace.</summary>
-    public const float ShortestOutline = 24f;
+    /// <summary>Loops shorter than this (in texture pixels, 0.84 world units) are specks, not something to trace.</summary>
+    public const float ShortestOutline = 12f;
 
     public static List<Vector2> Measure(RosterCreature creature)
     {
