@@ -13,7 +13,7 @@ namespace Scrawlkin.Tools.RecognitionReport;
 /// </summary>
 public sealed class RecognitionBench : IDisposable
 {
-    /// <summary>Scribbles keep inside the picture, as far as the strokes' ends reach.</summary>
+    /// <summary>Where scribbles wander: the picture less a margin, so their ink stays on it.</summary>
     public static readonly Rect Picture = Rect.MinMax(-4.3f, -4.3f, 4.3f, 4.3f);
 
     public const float MinScribbleInk = 0.03f;

@@ -11,7 +11,7 @@ namespace Scrawlkin;
 /// </summary>
 public static class StrokeTextureMapping
 {
-    /// <summary>Judges traces as well as 256 or 512 pixels did (tools/RecognitionReport), at a quarter of 256's drawing cost per frame.</summary>
+    /// <summary>Judges traces as well as 256 or 512 pixels did (tools/RecognitionReport); the strokes are redrawn into it every frame, so smaller is cheaper.</summary>
     public const int TextureSize = 128;
 
     /// <summary>Side of the square art frame every creature is drawn in.</summary>
