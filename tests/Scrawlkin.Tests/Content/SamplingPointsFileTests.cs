@@ -10,13 +10,13 @@ public class SamplingPointsFileTests
     public void Written_records_read_back_in_order_to_two_decimals()
     {
         var text = SamplingPointsFile.Write([
-            (CreatureType.Dog, [new Vector2(12.345f, 200f), new Vector2(0f, 255.5f)]),
+            (CreatureType.Dog, [new Vector2(12.345f, 100f), new Vector2(0f, 127.5f)]),
             (CreatureType.Bat, [new Vector2(1f, 2f)]),
         ]);
 
         var records = SamplingPointsFile.Parse(text);
         Assert.Equal([CreatureType.Dog, CreatureType.Bat], records.Select(r => r.Type));
-        Assert.Equal([new Vector2(12.35f, 200f), new Vector2(0f, 255.5f)], records[0].Points);
+        Assert.Equal([new Vector2(12.35f, 100f), new Vector2(0f, 127.5f)], records[0].Points);
         Assert.Equal(text, SamplingPointsFile.Write(records.Select(r => (r.Type, (IReadOnlyList<Vector2>)r.Points))));
     }
 
@@ -37,8 +37,8 @@ public class SamplingPointsFileTests
 
     [Theory]
     [InlineData("[\"a\", 2]", "not { creatureType")]
-    [InlineData("[-1, 2]", "outside the 256")]
-    [InlineData("[12, 256]", "outside the 256")]
+    [InlineData("[-1, 2]", "outside the 128")]
+    [InlineData("[12, 128]", "outside the 128")]
     public void A_record_with_a_point_that_is_not_a_stroke_texture_pixel_is_skipped_and_the_records_after_it_still_count(string point, string expected)
     {
         using var host = new EngineHost();

@@ -5,9 +5,9 @@ namespace Scrawlkin.Tests.Content;
 public class StrokeTextureMappingTests
 {
     [Theory]
-    [InlineData(0f, 0f, 0f, 256f)]      // the art frame's top-left corner is the texture's top-left
-    [InlineData(512f, 512f, 256f, 0f)]  // its bottom-right corner is the texture's bottom-right
-    [InlineData(256f, 480f, 128f, 16f)] // the ground centre, 32 art pixels above the bottom
+    [InlineData(0f, 0f, 0f, StrokeTextureMapping.TextureSize)]      // the art frame's top-left corner is the texture's top-left
+    [InlineData(512f, 512f, StrokeTextureMapping.TextureSize, 0f)]  // its bottom-right corner is the texture's bottom-right
+    [InlineData(256f, 480f, StrokeTextureMapping.TextureSize / 2f, StrokeTextureMapping.TextureSize / 16f)] // the ground centre, 32 art pixels above the bottom
     public void Art_pixels_map_onto_the_texture_with_y_flipped(float artX, float artY, float textureX, float textureY)
     {
         var texture = StrokeTextureMapping.ArtToTexture(new Vector2(artX, artY));

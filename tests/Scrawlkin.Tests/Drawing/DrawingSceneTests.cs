@@ -44,11 +44,12 @@ public sealed class DrawingSceneTests
 
         harness.Refresh();
         host.Driver.RunFrames(1);
-        pointer.Press(0, Screen(new Vector2(20f, 128f)));
+        var (left, right, middle) = (StrokeTextureMapping.TextureSize * 0.08f, StrokeTextureMapping.TextureSize * 0.92f, StrokeTextureMapping.TextureSize * 0.5f);
+        pointer.Press(0, Screen(new Vector2(left, middle)));
         host.Driver.RunFrames(1);
-        pointer.Move(0, Screen(new Vector2(236f, 128f)));
+        pointer.Move(0, Screen(new Vector2(right, middle)));
         host.Driver.RunFrames(1);
-        pointer.Release(0, Screen(new Vector2(236f, 128f)));
+        pointer.Release(0, Screen(new Vector2(right, middle)));
         host.Driver.RunFrames(2);
         Assert.False(harness.Judge());
     }

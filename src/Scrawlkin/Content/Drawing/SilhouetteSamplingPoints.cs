@@ -10,22 +10,25 @@ namespace Scrawlkin;
 /// </summary>
 public static class SilhouetteSamplingPoints
 {
-    /// <summary>About the width of a stroke in the texture (0.25 world units of a 9-unit picture at 256 pixels is 7).</summary>
-    public const float Spacing = 6f;
+    /// <summary>0.21 world units, a little under a stroke's width (0.25 units of a 9-unit picture at 128 pixels is 3.6).</summary>
+    public const float Spacing = 3f;
 
-    /// <summary>Loops shorter than this (in texture pixels) are specks, not something to trace.</summary>
-    public const float ShortestOutline = 24f;
+    /// <summary>Loops shorter than this (in texture pixels, 0.84 world units) are specks, not something to trace.</summary>
+    public const float ShortestOutline = 12f;
 
     public static List<Vector2> Measure(RosterCreature creature)
     {
-        var silhouette = creature.Silhouette.Texture;
-        var texelsPerArtPixel = silhouette.Width / StrokeTextureMapping.ArtFrameSize;
-        var loops = SilhouetteOutline.OuterLoops(silhouette);
-        // Traced in silhouette texels; spaced in stroke texture pixels, where the matcher works.
-        var strokeLoops = loops.Select(loop => loop.Select(p => StrokeTextureMapping.ArtToTexture(
-            new Vector2(p.X / texelsPerArtPixel, StrokeTextureMapping.ArtFrameSize - p.Y / texelsPerArtPixel))).ToList()).ToList();
-        var points = SilhouetteOutline.EvenlySpaced(strokeLoops, Spacing, ShortestOutline);
+        var points = SilhouetteOutline.EvenlySpaced(OutlineInTexture(creature), Spacing, ShortestOutline);
         const float last = StrokeTextureMapping.TextureSize - 0.01f;
         return points.Select(p => new Vector2(Math.Clamp(p.X, 0f, last), Math.Clamp(p.Y, 0f, last))).ToList();
+    }
+
+    /// <summary>The outer loops of the silhouette as the player sees it, traced in its texels, in stroke texture pixels.</summary>
+    public static List<List<Vector2>> OutlineInTexture(RosterCreature creature)
+    {
+        var silhouette = creature.Silhouette.Texture;
+        var texelsPerArtPixel = silhouette.Width / StrokeTextureMapping.ArtFrameSize;
+        return SilhouetteOutline.OuterLoops(silhouette).Select(loop => loop.Select(p => StrokeTextureMapping.ArtToTexture(
+            new Vector2(p.X / texelsPerArtPixel, StrokeTextureMapping.ArtFrameSize - p.Y / texelsPerArtPixel))).ToList()).ToList();
     }
 }

@@ -11,7 +11,8 @@ namespace Scrawlkin;
 /// </summary>
 public static class StrokeTextureMapping
 {
-    public const int TextureSize = 256;
+    /// <summary>Judges traces as well as 256 or 512 pixels did (tools/RecognitionReport); the strokes are redrawn into it every frame, so smaller is cheaper.</summary>
+    public const int TextureSize = 128;
 
     /// <summary>Side of the square art frame every creature is drawn in.</summary>
     public const float ArtFrameSize = 512f;

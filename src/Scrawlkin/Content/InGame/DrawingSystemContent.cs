@@ -16,8 +16,8 @@ namespace Scrawlkin;
 public static class DrawingSystemContent
 {
     public const string DrawingSystemName = "DrawingSystem";
-    public const float PointInterval = 0.1f;
-    public const float MatchRateThreshold = 0.5f;
+    public const float PointInterval = 0.2f;
+    public const float MatchRateThreshold = 0.475f;
 
     /// <summary>The canvas's side: the picture with a margin, as wide as the view at the canvas's depth on a 9:16 screen.</summary>
     public const float CanvasSize = 10.4f;
