@@ -283,4 +283,32 @@ public class LineDrawerTests
         }
         Assert.Equal([CreatureType.Bat, CreatureType.Dog, CreatureType.Pig], seen.Order());
     }
+
+    [Fact]
+    public void Growing_a_stroke_allocates_only_when_its_point_array_doubles()
+    {
+        using var f = new LineDrawerFixture(pointInterval: 0.1f);
+        f.SetUp();
+        // Room in the test's own records, so that only the drawer's allocations count.
+        f.Events.Capacity = 4096;
+        for (var i = 0; i < 2048; i++) Scrawlkin.Engine.Logging.Log.Debug("room in the memory log");
+        f.Drawer.OnPointerDown(f.OnSurface(Start));
+        for (var i = 1; i <= 100; i++) f.Drawer.OnDrag(f.OnSurface(Right(i * 0.125f)));
+        f.Drawer.OnPointerUp(f.OnSurface(Right(12.5f)));
+
+        var drag = f.OnSurface(Start);
+        f.Drawer.OnPointerDown(drag);
+        var allocatedAt = new List<int>();
+        for (var i = 1; i <= 1200; i++)
+        {
+            drag.PointerCurrentRaycast.WorldPosition = Right(i * 0.125f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Drawer.OnDrag(drag);
+            if (GC.GetAllocatedBytesForCurrentThread() > before) allocatedAt.Add(f.Events[^1].Count);
+        }
+
+        Assert.Equal(1202, f.Events[^1].Count);
+        Assert.True(HapticController.PlayCount >= 200);
+        Assert.Equal([3, 5, 9, 17, 33, 65, 129, 257, 513, 1025], allocatedAt);
+    }
 }
