@@ -36,12 +36,13 @@ public class StrokeGrowthBenchmark
         _scene = new DrawingScene(_dataDirectory);
         _event.PointerCurrentRaycast = new RaycastResult { SceneObject = _scene.LineDrawer.SceneObject, WorldPosition = Vector3.Zero };
         _path = new Vector3[Room];
-        // A spiral over the picture, its points well over the drawer's point interval apart.
+        // Back and forth over the picture in rows, 5 texture pixels (about twice the point interval) between points.
+        const int perRow = 43;
         for (var i = 0; i < Room; i++)
         {
-            var turn = i * 0.05f;
-            var radius = 20f + 100f * i / Room;
-            _path[i] = _scene.World(new Vector2(128f + radius * MathF.Cos(turn), 128f + radius * MathF.Sin(turn)));
+            var (row, along) = (i / perRow % 40, i % perRow);
+            var x = row % 2 == 0 ? 20f + 5f * along : 230f - 5f * along;
+            _path[i] = _scene.World(new Vector2(x, 30f + 5f * row));
         }
     }
 

@@ -291,7 +291,6 @@ public class LineDrawerTests
         f.SetUp();
         // Room in the test's own records, so that only the drawer's allocations count.
         f.Events.Capacity = 4096;
-        for (var i = 0; i < 2048; i++) Scrawlkin.Engine.Logging.Log.Debug("room in the memory log");
         f.Drawer.OnPointerDown(f.OnSurface(Start));
         for (var i = 1; i <= 100; i++) f.Drawer.OnDrag(f.OnSurface(Right(i * 0.125f)));
         f.Drawer.OnPointerUp(f.OnSurface(Right(12.5f)));

@@ -78,4 +78,43 @@ public class HapticControllerTests
         Assert.Contains("without a loaded clip", Assert.Single(host.Log.Messages(LogLevel.Debug)));
         Assert.Empty(host.Log.Messages(LogLevel.Warning));
     }
+
+    [Fact]
+    public void Repeated_plays_are_counted_but_only_the_first_goes_to_the_log_so_they_allocate_nothing_even_with_a_log_file()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("haptics-log").FullName;
+        try
+        {
+            using var host = new EngineHost(dataDirectory: dataDirectory);
+            HapticController.FallbackPreset = HapticPreset.LightImpact;
+            HapticController.Load(Tick);
+            HapticController.Play();
+            var allocatingPlays = 0;
+            for (var i = 0; i < 100; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                HapticController.Play();
+                if (GC.GetAllocatedBytesForCurrentThread() > before) allocatingPlays++;
+            }
+
+            Assert.Equal(101, HapticController.PlayCount);
+            Assert.Equal(0, allocatingPlays);
+            Assert.Single(host.Log.Messages(LogLevel.Debug));
+
+            // A new clip or preset is news again.
+            HapticController.Load(Thud);
+            HapticController.Play();
+            HapticController.Play();
+            HapticController.FallbackPreset = HapticPreset.SoftImpact;
+            HapticController.Play();
+            var plays = host.Log.Messages(LogLevel.Debug);
+            Assert.Equal(3, plays.Count);
+            Assert.Contains("'Thud'", plays[1]);
+            Assert.Contains("SoftImpact", plays[2]);
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
 }
