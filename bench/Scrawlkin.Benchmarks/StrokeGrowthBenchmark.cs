@@ -11,7 +11,8 @@ namespace Scrawlkin.Benchmarks;
 /// point to a stroke whose point array already has room (the steady state of drawing; every sixth point also
 /// plays the haptic tick). <see cref="StrokeOf1024Points"/> against <see cref="TapStroke"/>: a stroke grown from
 /// its two first points to 1024, its array doubling on the way, against the same stroke without the drags.
-/// With <see cref="LogToFile"/> the runtime keeps a log file, as the game does, and the tick's debug line goes to it.
+/// Those two drop the stroke and run a frame after each operation, with the stroke camera off so that the frame
+/// does not rasterise the stroke. With <see cref="LogToFile"/> the runtime keeps a log file, as the game does.
 /// </summary>
 [MemoryDiagnoser]
 public class StrokeGrowthBenchmark
@@ -35,6 +36,9 @@ public class StrokeGrowthBenchmark
         _dataDirectory = LogToFile ? Directory.CreateTempSubdirectory("stroke-growth").FullName : null;
         _scene = new DrawingScene(_dataDirectory);
         _event.PointerCurrentRaycast = new RaycastResult { SceneObject = _scene.LineDrawer.SceneObject, WorldPosition = Vector3.Zero };
+        var strokeCamera = _scene.LineDrawer.Transform.Find("StrokeCamera")?.SceneObject.GetComponent<Camera>()
+            ?? throw new InvalidOperationException("The canvas has no stroke camera");
+        strokeCamera.Enabled = false;
         _path = new Vector3[Room];
         // Back and forth over the picture in rows, 5 texture pixels (about twice the point interval) between points.
         const int perRow = 43;
