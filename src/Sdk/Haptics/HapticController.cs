@@ -5,8 +5,8 @@ namespace Scrawlkin.Sdk.Haptics;
 
 /// <summary>
 /// The app's haptics: one loaded clip and one fallback preset for the whole app (the last load wins). A desktop
-/// has no haptic motor, so a play is what a device without clip support does, its fallback preset, written to
-/// the debug log and counted.
+/// has no haptic motor, so a play is what a device without clip support does, its fallback preset: counted, and
+/// written to the debug log the first time after a load or a change of preset.
 /// </summary>
 public static class HapticController
 {
@@ -32,36 +32,49 @@ public static class HapticController
     public static void Play()
     {
         var state = States.Current;
-        if (state.Clip is not { } clip)
-        {
-            Log.Debug("Haptics: play without a loaded clip");
-            return;
-        }
-        state.PlayCount++;
-        Log.Debug(state.PlayMessage(clip));
+        if (state.Clip is { } clip) state.PlayCount++;
+        // Plays come every few frames while drawing: a line for each would fill the log and format and write
+        // text as the finger moves.
+        if (!state.TakeFirstPlay()) return;
+        Log.Debug(state.Clip is { } played
+            ? $"Haptics: '{played.Name}' played as the {state.FallbackPreset} preset (no haptic motor here); further plays are counted, not logged"
+            : "Haptics: play without a loaded clip");
     }
 
     private sealed class State
     {
-        private HapticClip? _messageClip;
-        private HapticPreset _messagePreset;
-        private string _message = "";
+        private HapticPreset _fallbackPreset = HapticPreset.None;
+        private HapticClip? _clip;
+        private bool _played;
 
-        public HapticPreset FallbackPreset { get; set; } = HapticPreset.None;
+        public HapticPreset FallbackPreset
+        {
+            get => _fallbackPreset;
+            set
+            {
+                if (value != _fallbackPreset) _played = false;
+                _fallbackPreset = value;
+            }
+        }
 
-        public HapticClip? Clip { get; set; }
+        public HapticClip? Clip
+        {
+            get => _clip;
+            set
+            {
+                _clip = value;
+                _played = false;
+            }
+        }
 
         public int PlayCount { get; set; }
 
-        // Plays come every few frames while drawing: the text is made once per clip and preset.
-        public string PlayMessage(HapticClip clip)
+        /// <summary>True for the first play since the clip or the preset last changed.</summary>
+        public bool TakeFirstPlay()
         {
-            if (!ReferenceEquals(clip, _messageClip) || FallbackPreset != _messagePreset)
-            {
-                (_messageClip, _messagePreset) = (clip, FallbackPreset);
-                _message = $"Haptics: '{clip.Name}' played as the {FallbackPreset} preset (no haptic motor here)";
-            }
-            return _message;
+            if (_played) return false;
+            _played = true;
+            return true;
         }
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Rendering;
+
+namespace Scrawlkin.Benchmarks;
+
+/// <summary>The in-game scene's drawing part, loaded in a quiet headless runtime, as the drawing benchmarks use it.</summary>
+internal sealed class DrawingScene : IDisposable
+{
+    public DrawingScene(string? dataDirectory = null)
+    {
+        Runtime = new EngineRuntime(new EngineOptions { Seed = 3, LogToConsole = false, DataDirectory = dataDirectory });
+        InGameSceneContent.Register(Runtime);
+        Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
+        RunFrames(2);
+        Harness = Runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)
+            ?? throw new InvalidOperationException("The in-game scene has no drawing harness");
+        Drawing = Harness.Drawing ?? throw new InvalidOperationException("The drawing harness has no drawing part");
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public DrawingHarness Harness { get; }
+
+    public DrawingSystem Drawing { get; }
+
+    public LineDrawer LineDrawer => Drawing.LineDrawer;
+
+    /// <summary>A stroke texture pixel coordinate as the world point on the canvas that the stroke camera sees there.</summary>
+    public Vector3 World(Vector2 texturePoint) =>
+        LineDrawer.Transform.TransformPoint(new Vector3(StrokeTextureMapping.TextureToSurface(texturePoint), 0f));
+
+    public Vector2 Screen(Vector2 texturePoint)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(World(texturePoint));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Draws one stroke through the pointer path along the given texture points, a frame per point.</summary>
+    public void Trace(IReadOnlyList<Vector2> texturePoints)
+    {
+        Runtime.Pointers.Press(0, Screen(texturePoints[0]));
+        RunFrames(1);
+        foreach (var point in texturePoints)
+        {
+            Runtime.Pointers.Move(0, Screen(point));
+            RunFrames(1);
+        }
+        Runtime.Pointers.Release(0, Screen(texturePoints[^1]));
+        RunFrames(2);
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Runtime.RunFrame(HeadlessDriver.FixedStep);
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
