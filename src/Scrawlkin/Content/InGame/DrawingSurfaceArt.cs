@@ -16,6 +16,12 @@ public static class DrawingSurfaceArt
     public const string ShadowPath = "Drawing/PaperShadow";
     public const string BackdropPath = "Drawing/Backdrop";
 
+    /// <summary>The paper's corner radius as a share of its side.</summary>
+    public const float CornerShare = 0.045f;
+
+    /// <summary>How far the shadow spreads past the paper on each side, as a share of the paper's side.</summary>
+    public const float ShadowSpreadShare = 0.06f;
+
     public static readonly Color PaperColour = new(1f, 0.985f, 0.95f);
     public static readonly Color BackdropTop = new(0.45f, 0.72f, 0.83f);
     public static readonly Color BackdropBottom = new(0.72f, 0.88f, 0.80f);
@@ -31,12 +37,6 @@ public static class DrawingSurfaceArt
     public static Texture2D Shadow(ResourceRegistry resources) => Load(resources, ShadowPath, BuildShadow);
 
     public static Texture2D Backdrop(ResourceRegistry resources) => Load(resources, BackdropPath, BuildBackdrop);
-
-    /// <summary>The paper's corner radius as a share of its side.</summary>
-    public const float CornerShare = 0.045f;
-
-    /// <summary>How far the shadow spreads past the paper on each side, as a share of the paper's side.</summary>
-    public const float ShadowSpreadShare = 0.06f;
 
     private static Texture2D Load(ResourceRegistry resources, string path, Func<Texture2D> build)
     {
@@ -102,6 +102,7 @@ public static class DrawingSurfaceArt
                 var light = 0f;
                 foreach (var spot in spots)
                 {
+                    if (MathF.Abs(spot.Y - y) > spot.Z + 1f) continue;
                     var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(spot.X, spot.Y));
                     light = MathF.Max(light, Math.Clamp((spot.Z - d) / 2.5f, 0f, 1f));
                 }

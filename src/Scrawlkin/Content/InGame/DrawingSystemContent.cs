@@ -9,8 +9,8 @@ namespace Scrawlkin;
 
 /// <summary>
 /// The drawing part of the in-game scene, hung in front of the main camera: a backdrop filling the view, the
-/// canvas the player draws on (a sheet of paper with its shadow; the line drawer's own object, with its collider), the silhouette to trace on it,
-/// and the stroke camera that renders the strokes, exact black on white, into the texture the matcher reads.
+/// canvas the player draws on (a sheet of paper with its shadow; the line drawer's own object, with its collider),
+/// the silhouette to trace on it, and the stroke camera that renders the strokes, exact black on white, into the texture the matcher reads.
 /// The canvas's local plane is the drawing surface that <see cref="StrokeTextureMapping"/> describes.
 /// </summary>
 public static class DrawingSystemContent
@@ -19,7 +19,7 @@ public static class DrawingSystemContent
     public const float PointInterval = 0.1f;
     public const float MatchRateThreshold = 0.5f;
 
-    /// <summary>The canvas's side: the picture with a margin, the view's width at the canvas's depth less a small margin.</summary>
+    /// <summary>The canvas's side: the picture with a margin round it, and the view's width (10.8 at the canvas's depth) less a small margin.</summary>
     public const float CanvasSize = 10.3f;
 
     /// <summary>
