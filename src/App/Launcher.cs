@@ -1,4 +1,3 @@
-using Scrawlkin.App.Showcase;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
@@ -52,8 +51,8 @@ internal static class Launcher
 
     private static void LoadStartScene(EngineRuntime runtime)
     {
-        ShowcaseScene.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(ShowcaseScene.Name);
+        InGameSceneContent.Register(runtime);
+        runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
     }
 
     private static EngineOptions EngineOptionsFor(AppOptions options)

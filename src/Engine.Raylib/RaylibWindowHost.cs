@@ -4,6 +4,7 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Audio;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Raylib.Audio;
+using Scrawlkin.Engine.Raylib.Keys;
 using Scrawlkin.Engine.Raylib.Pointers;
 using static Raylib_cs.Raylib;
 
@@ -79,6 +80,7 @@ public sealed class RaylibWindowHost
     private int RunFrames(EngineRuntime runtime, WindowRenderer renderer)
     {
         var pointers = new WindowPointers();
+        var keys = new WindowKeys();
         var frames = 0;
         while (!runtime.HasQuit && !WindowShouldClose())
         {
@@ -86,6 +88,7 @@ public sealed class RaylibWindowHost
             if (isLastFrame && _settings.ScreenshotPath is { } path) renderer.CaptureNextFrame(path);
             FollowWindowSize(runtime.Screen);
             pointers.Poll(runtime.Pointers, runtime.Screen.Height);
+            keys.Poll(runtime.Keyboard);
             runtime.RunFrame(Math.Min(GetFrameTime(), MaxFrameDelta));
             frames++;
             if (isLastFrame) break;

@@ -63,6 +63,7 @@ public sealed class EngineRuntime : IDisposable
         RenderTextures = new RenderTextureRenderer(Rendering);
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
+        Keyboard = new KeyboardInput();
         Audio = new AudioWorld(Time);
         VirtualCameras = new VirtualCameraWorld(Time);
         Physics = new PhysicsWorld(Logger);
@@ -74,6 +75,7 @@ public sealed class EngineRuntime : IDisposable
         Loop.Add(FramePhase.Input, Audio);
         // Root canvases follow a resized window before anything reads their layout this frame.
         Loop.Add(FramePhase.Input, new PhaseSystem(Canvases.FitToScreen));
+        Loop.Add(FramePhase.Input, Keyboard);
         Loop.Add(FramePhase.Input, EventSystems);
         Loop.Add(FramePhase.Physics, Physics.TriggerSystem);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
@@ -156,6 +158,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Where pointer presses, moves and releases enter the engine.</summary>
     public PointerInput Pointers { get; }
+
+    /// <summary>Where key presses and releases enter the engine, and what game code asks about the keys.</summary>
+    public KeyboardInput Keyboard { get; }
 
     /// <summary>The sounding voices; the window backend sets its output.</summary>
     public AudioWorld Audio { get; }

@@ -3,6 +3,7 @@ using Kesto.Base.UI;
 using R3;
 using Scrawlkin.Engine.Tasks;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Sdk.Haptics;
@@ -10,11 +11,16 @@ using Scrawlkin.Sdk.Haptics;
 namespace Scrawlkin;
 
 /// <summary>
-/// Drives the drawing part on its own until the stage sequence exists: sets the drawer up with every drawable
-/// kind, keeps the finished strokes, judges the drawing on <see cref="Judge"/> and starts over on <see cref="Refresh"/>.
+/// Drives the drawing part on its own until the stage sequence exists: starts the framework's services, sets the
+/// drawer up with every drawable kind, keeps the finished strokes, judges the drawing on <see cref="Judge"/> (the
+/// Enter key) and starts over on <see cref="Refresh"/> (the R key).
 /// </summary>
 public sealed class DrawingHarness : Behaviour
 {
+    public const Key JudgeKey = Key.Enter;
+    public const Key RefreshKey = Key.R;
+    private const int ThemeMusic = 0;
+
     private readonly List<LineRenderer> _strokes = new();
 
     public DrawingSystem? Drawing { get; set; }
@@ -27,6 +33,8 @@ public sealed class DrawingHarness : Behaviour
     {
         DontDestroyObjectServiceLocator.Instance?.Initialize();
         OriginalEventSystem.Initialize();
+        Audio.Instance.Initialize();
+        Audio.Instance.PlayBGM(ThemeMusic);
     }
 
     protected override void Start()
@@ -41,10 +49,22 @@ public sealed class DrawingHarness : Behaviour
         Log.Info($"Draw the {drawer.CurrentSilhouette?.CreatureType}");
     }
 
-    /// <summary>Judges the current drawing against the silhouette asked for; false without strokes.</summary>
+    protected override void Update()
+    {
+        var keyboard = EngineRuntime.Require().Keyboard;
+        if (keyboard.WasPressedThisFrame(JudgeKey)) Judge();
+        if (keyboard.WasPressedThisFrame(RefreshKey)) Refresh();
+    }
+
+    /// <summary>Judges the current drawing against the silhouette asked for (the judge logs the covered share); false without strokes.</summary>
     public bool Judge()
     {
-        if (Drawing is not { } drawing || drawing.LineDrawer.CurrentSilhouette is not { } target || _strokes.Count == 0) return false;
+        if (Drawing is not { } drawing || drawing.LineDrawer.CurrentSilhouette is not { } target) return false;
+        if (_strokes.Count == 0)
+        {
+            Log.Info($"Nothing drawn yet: trace the {target.CreatureType}");
+            return false;
+        }
         var matched = drawing.CreatureSelectLogic.JudgeMatched(target.CreatureType);
         Log.Info(matched ? $"The drawing matches the {target.CreatureType}" : $"The drawing does not match the {target.CreatureType}");
         return matched;

@@ -8,9 +8,9 @@ using Color = Scrawlkin.Engine.Core.Color;
 namespace Scrawlkin;
 
 /// <summary>
-/// The drawing part of the in-game scene, hung in front of the main camera: a background filling the view, the
-/// canvas the player draws on (the line drawer's own object, with its collider), the silhouette to trace on it,
-/// and the stroke camera that renders the strokes, exact black on white, into the texture the matcher reads.
+/// The drawing part of the in-game scene, hung in front of the main camera: a backdrop filling the view, the
+/// canvas the player draws on (a sheet of paper with its shadow; the line drawer's own object, with its collider),
+/// the silhouette to trace on it, and the stroke camera that renders the strokes, exact black on white, into the texture the matcher reads.
 /// The canvas's local plane is the drawing surface that <see cref="StrokeTextureMapping"/> describes.
 /// </summary>
 public static class DrawingSystemContent
@@ -19,34 +19,57 @@ public static class DrawingSystemContent
     public const float PointInterval = 0.2f;
     public const float MatchRateThreshold = 0.475f;
 
-    /// <summary>The canvas's side: the picture with a margin, as wide as the view at the canvas's depth on a 9:16 screen.</summary>
-    public const float CanvasSize = 10.4f;
+    /// <summary>The canvas's side: the picture with a margin round it, and the view's width (10.8 at the canvas's depth) less a small margin.</summary>
+    public const float CanvasSize = 10.3f;
+
+    /// <summary>
+    /// How far above the view's centre line the canvas hangs: the bottom of the screen keeps a little more room
+    /// than the top, for the buttons there (the top has the progress bar).
+    /// </summary>
+    public const float CanvasLift = 0.5f;
 
     // Background and canvas depths are set by the line drawer for the screen's shape; these are for 9:16.
     private const float CanvasDepth = 16.6f;
+    private const float BackgroundGap = 0.1f;
+
+    // The view is about 10.8 units wide at any canvas depth (the depth follows the screen's shape); the height
+    // covers screens up to about 1 : 2.9. The backdrop texture has the same shape, so its spots stay round.
+    private static readonly Vector2 BackgroundSize = new(12f, 32f);
+
+    private const float ShadowDrop = 0.14f;
+    private const float ShadowGap = 0.05f;
     private const float SilhouetteLift = 0.005f;
     private const int SilhouetteSortingOrder = 1;
     private const int StrokeSortingOrder = 2;
+
+    /// <summary>Light enough that black strokes stand out over it, dark enough to trace on a bright screen.</summary>
+    private static readonly Color SilhouetteTint = new(1f, 1f, 1f, 0.3f);
 
     public static DrawingSystem Build(Camera mainCamera, ResourceRegistry resources)
     {
         var root = new SceneObject(DrawingSystemName, mainCamera.Transform);
 
         var background = new SceneObject("Background", root.Transform);
-        background.Transform.LocalPosition = new Vector3(0f, 0f, CanvasDepth + 0.1f);
-        background.AddComponent<MeshFilter>().Mesh = QuadMesh.Build(new Vector2(40f, 40f), "DrawingBackground");
-        background.AddComponent<MeshRenderer>().SharedMaterial = new Material("DrawingBackground") { Color = new Color(0.98f, 0.9f, 0.72f), Unlit = true };
+        background.Transform.LocalPosition = new Vector3(0f, 0f, CanvasDepth + BackgroundGap);
+        background.AddComponent<MeshFilter>().Mesh = QuadMesh.Build(BackgroundSize, "DrawingBackground");
+        background.AddComponent<MeshRenderer>().SharedMaterial = new Material("DrawingBackground") { MainTexture = DrawingSurfaceArt.Backdrop(resources), Unlit = true };
 
         var canvas = new SceneObject("Canvas", root.Transform);
-        canvas.Transform.LocalPosition = new Vector3(0f, 0f, CanvasDepth);
+        canvas.Transform.LocalPosition = new Vector3(0f, CanvasLift, CanvasDepth);
         canvas.AddComponent<MeshFilter>().Mesh = QuadMesh.Build(new Vector2(CanvasSize, CanvasSize), "Canvas");
-        canvas.AddComponent<MeshRenderer>().SharedMaterial = new Material("Canvas") { Color = new Color(1f, 1f, 1f), Unlit = true };
+        canvas.AddComponent<MeshRenderer>().SharedMaterial = new Material("Canvas") { MainTexture = DrawingSurfaceArt.Paper(resources), Unlit = true };
         canvas.AddComponent<BoxCollider>().Size = new Vector3(CanvasSize, CanvasSize, 0.02f);
+
+        var shadow = new SceneObject("CanvasShadow", canvas.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, -ShadowDrop, ShadowGap);
+        var shadowSize = CanvasSize * (1f + 2f * DrawingSurfaceArt.ShadowSpreadShare);
+        shadow.AddComponent<MeshFilter>().Mesh = QuadMesh.Build(new Vector2(shadowSize, shadowSize), "CanvasShadow");
+        shadow.AddComponent<MeshRenderer>().SharedMaterial = new Material("CanvasShadow") { MainTexture = DrawingSurfaceArt.Shadow(resources), Unlit = true };
 
         var silhouette = new SceneObject("Silhouette", canvas.Transform);
         silhouette.Transform.LocalPosition = new Vector3(0f, 0f, -SilhouetteLift);
         var silhouetteRenderer = silhouette.AddComponent<SpriteRenderer>();
-        silhouetteRenderer.Color = new Color(1f, 1f, 1f, 0.35f);
+        silhouetteRenderer.Color = SilhouetteTint;
         silhouetteRenderer.SortingOrder = SilhouetteSortingOrder;
 
         var strokeTexture = BuildStrokeCamera(canvas.Transform);

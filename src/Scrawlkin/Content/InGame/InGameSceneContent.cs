@@ -12,8 +12,10 @@ public static class InGameSceneContent
     public const string Name = "InGame";
     public const string VibrationClipPath = "Haptics/DrawTick.json";
 
+    /// <summary>The scene, and the sounds and templates the framework loads for it.</summary>
     public static void Register(EngineRuntime runtime)
     {
+        GameSounds.Register(runtime);
         if (!runtime.Resources.Contains(ResourceRegistry.TemplateFolder + nameof(Kesto.Base.UI.OriginalEventSystem)))
             runtime.Resources.RegisterTemplate(EventSystemTemplate.Build());
         runtime.Scenes.Register(Name, Build);
@@ -37,7 +39,7 @@ public static class InGameSceneContent
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0.98f, 0.9f, 0.72f);
+        camera.BackgroundColor = Color.LerpUnclamped(DrawingSurfaceArt.BackdropBottom, DrawingSurfaceArt.BackdropTop, 0.5f);
         cameraObject.AddComponent<PhysicsRaycaster>();
         return camera;
     }

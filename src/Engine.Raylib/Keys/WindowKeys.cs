@@ -1,0 +1,54 @@
+using Raylib_cs;
+using Scrawlkin.Engine.Input;
+using static Raylib_cs.Raylib;
+
+namespace Scrawlkin.Engine.Raylib.Keys;
+
+/// <summary>Feeds the window's keyboard into the engine's keyboard input; keys the engine does not track are passed over.</summary>
+internal sealed class WindowKeys
+{
+    private static readonly Key[] Tracked = Enum.GetValues<Key>();
+
+    private readonly KeyTracker _tracker = new();
+
+    /// <summary>Call once per frame after the window has polled its events, before the frame runs.</summary>
+    public void Poll(KeyboardInput input)
+    {
+        int pressed;
+        while ((pressed = GetKeyPressed()) != 0)
+            if (ToEngine((KeyboardKey)pressed) is { } key) _tracker.Queued(key, input);
+        foreach (var key in Tracked)
+        {
+            var down = IsKeyDown(ToWindow(key)) || (key == Key.Enter && IsKeyDown(KeyboardKey.KpEnter));
+            _tracker.Held(key, down, input);
+        }
+    }
+
+    internal static Key? ToEngine(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.R => Key.R,
+        _ => null,
+    };
+
+    internal static KeyboardKey ToWindow(Key key) => key switch
+    {
+        Key.Enter => KeyboardKey.Enter,
+        Key.Escape => KeyboardKey.Escape,
+        Key.Space => KeyboardKey.Space,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.R => KeyboardKey.R,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No window key for it"),
+    };
+}

@@ -1,0 +1,15 @@
+namespace Scrawlkin.Engine.Input;
+
+/// <summary>The keys the engine tracks; values run from 0 without gaps, so they index its tables.</summary>
+public enum Key
+{
+    Enter,
+    Escape,
+    Space,
+    Backspace,
+    Left,
+    Right,
+    Up,
+    Down,
+    R,
+}
