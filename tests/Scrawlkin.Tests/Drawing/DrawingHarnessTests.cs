@@ -48,7 +48,7 @@ public sealed class DrawingHarnessTests : IDisposable
         Tap(DrawingHarness.JudgeKey);
         Assert.Equal($"Nothing drawn yet: trace the {target}", LastInfo());
 
-        DrawLine(new Vector2(20f, 128f), new Vector2(236f, 128f));
+        DrawLine(new Vector2(0.08f, 0.5f), new Vector2(0.92f, 0.5f));
         Tap(DrawingHarness.JudgeKey);
 
         var messages = _host.Log.Messages(LogLevel.Info);
@@ -60,8 +60,8 @@ public sealed class DrawingHarnessTests : IDisposable
     [Fact]
     public void R_removes_every_stroke_and_asks_for_a_new_target()
     {
-        DrawLine(new Vector2(30f, 60f), new Vector2(200f, 90f));
-        DrawLine(new Vector2(40f, 200f), new Vector2(220f, 180f));
+        DrawLine(new Vector2(0.12f, 0.23f), new Vector2(0.78f, 0.35f));
+        DrawLine(new Vector2(0.16f, 0.78f), new Vector2(0.86f, 0.7f));
         var strokes = _harness.Strokes.ToList();
         Assert.Equal(2, strokes.Count);
 
@@ -93,7 +93,7 @@ public sealed class DrawingHarnessTests : IDisposable
 
     private string LastInfo() => _host.Log.Messages(LogLevel.Info)[^1];
 
-    /// <summary>A straight stroke between two stroke texture pixels, in ten pointer moves.</summary>
+    /// <summary>A straight stroke between two points of the picture, given as fractions of its side, in ten pointer moves.</summary>
     private void DrawLine(Vector2 from, Vector2 to)
     {
         var pointer = _host.Runtime.Pointers;
@@ -108,9 +108,9 @@ public sealed class DrawingHarnessTests : IDisposable
         _host.Driver.RunFrames(2);
     }
 
-    private Vector2 Screen(Vector2 texturePoint)
+    private Vector2 Screen(Vector2 pictureFraction)
     {
-        var local = StrokeTextureMapping.TextureToSurface(texturePoint);
+        var local = StrokeTextureMapping.TextureToSurface(pictureFraction * StrokeTextureMapping.TextureSize);
         var p = Camera.Main!.WorldToScreenPoint(_harness.Drawing!.LineDrawer.Transform.TransformPoint(new Vector3(local, 0f)));
         return new Vector2(p.X, p.Y);
     }
