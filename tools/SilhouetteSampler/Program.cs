@@ -19,7 +19,7 @@ foreach (var creature in roster.Creatures)
 {
     var points = SilhouetteSamplingPoints.Measure(creature);
     records.Add((creature.Type, points));
-    Console.WriteLine($"{creature.Type}: {points.Count} points");
+    Console.WriteLine($"{creature.Type}: {points.Count} points, silhouette moved {creature.SilhouetteOffset.X:0.#}, {creature.SilhouetteOffset.Y:0.#} art px to centre it");
 }
 var output = Path.Combine(assets, SamplingPointsFile.Path);
 File.WriteAllText(output, SamplingPointsFile.Write(records));

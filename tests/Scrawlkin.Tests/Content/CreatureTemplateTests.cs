@@ -98,11 +98,14 @@ public class CreatureTemplateTests
     [MemberData(nameof(AllKinds))]
     public void The_drawing_keeps_the_shared_framing(CreatureType type)
     {
-        var silhouette = SharedRoster.Require(type).Silhouette.Texture;
+        var creature = SharedRoster.Require(type);
+        var silhouette = creature.Silhouette.Texture;
         var scale = silhouette.Width / StrokeTextureMapping.ArtFrameSize;
         var painted = PaintedRegion.Find(silhouette)!.Value;
-        var problems = ArtFramingCheck.Problems(painted.X / scale, StrokeTextureMapping.ArtFrameSize - (painted.Y + painted.Height) / scale,
-            (painted.X + painted.Width) / scale, StrokeTextureMapping.ArtFrameSize - painted.Y / scale);
+        // The silhouette is centred on the paper: moved back by its offset, it shows where the drawing stands in its frame.
+        var (dx, dy) = (creature.SilhouetteOffset.X, creature.SilhouetteOffset.Y);
+        var problems = ArtFramingCheck.Problems(painted.X / scale - dx, StrokeTextureMapping.ArtFrameSize - (painted.Y + painted.Height) / scale - dy,
+            (painted.X + painted.Width) / scale - dx, StrokeTextureMapping.ArtFrameSize - painted.Y / scale - dy);
         Assert.Empty(problems);
     }
 

@@ -71,7 +71,7 @@ public sealed class RecognitionTests(RecognitionTests.Scene scene) : IClassFixtu
     public void Scribbles_do_not_match()
     {
         // The top-left corner, which none of these silhouettes reaches: nothing there can cover their sampling points.
-        var corner = Rect.MinMax(-4.3f, 2.8f, -2.8f, 4.3f);
+        var corner = Rect.MinMax(-4.3f, 3.1f, -3f, 4.3f);
         var stored = SamplingPointsFile.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", SamplingPointsFile.Path)));
         var farOff = _bench.DrawAndJudge(CreatureType.Cobra, Scribbler.Scribble(corner, 0.5f, new HandNoise(), new Random(Seed)));
         foreach (var kind in Kinds)

@@ -50,9 +50,12 @@ internal static class CreatureLoader
             var body = new CreatureBody((right - left) * worldPerArtPixel, (CreatureArtFrame.GroundCentre.Y - top) * worldPerArtPixel,
                 ((left + right) * 0.5f - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel);
             var template = CreatureTemplates.Build(type, art, rig, body, worldPerArtPixel);
-            var sprite = new Sprite(silhouette, new Engine.Core.Rect(0, 0, silhouette.Width, silhouette.Height), new Vector2(0.5f, 0.5f),
-                StrokeTextureMapping.SilhouettePixelsPerUnit(silhouette.Width), silhouette.Name);
-            return new RosterCreature(type, template, sprite, stats, body, worldPerArtPixel);
+            var shift = SilhouetteCentring.Shift(painted, silhouette.Width, silhouette.Height);
+            var centred = SilhouetteCentring.Moved(silhouette, shift);
+            var sprite = new Sprite(centred, new Engine.Core.Rect(0, 0, centred.Width, centred.Height), new Vector2(0.5f, 0.5f),
+                StrokeTextureMapping.SilhouettePixelsPerUnit(centred.Width), centred.Name);
+            var offset = new Vector2(shift.X, -shift.Y) / scale;
+            return new RosterCreature(type, template, sprite, offset, stats, body, worldPerArtPixel);
         }
         catch (FormatException e)
         {

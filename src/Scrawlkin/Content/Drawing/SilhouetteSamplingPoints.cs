@@ -27,8 +27,7 @@ public static class SilhouetteSamplingPoints
     public static List<List<Vector2>> OutlineInTexture(RosterCreature creature)
     {
         var silhouette = creature.Silhouette.Texture;
-        var texelsPerArtPixel = silhouette.Width / StrokeTextureMapping.ArtFrameSize;
-        return SilhouetteOutline.OuterLoops(silhouette).Select(loop => loop.Select(p => StrokeTextureMapping.ArtToTexture(
-            new Vector2(p.X / texelsPerArtPixel, StrokeTextureMapping.ArtFrameSize - p.Y / texelsPerArtPixel))).ToList()).ToList();
+        return SilhouetteOutline.OuterLoops(silhouette)
+            .Select(loop => loop.Select(p => StrokeTextureMapping.SilhouetteToTexture(p, silhouette.Width)).ToList()).ToList();
     }
 }

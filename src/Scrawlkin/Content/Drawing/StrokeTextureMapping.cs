@@ -6,8 +6,9 @@ namespace Scrawlkin;
 /// <summary>
 /// Where the silhouette picture lies on the drawing surface and how the stroke texture covers it. The picture is a
 /// square of <see cref="PictureSize"/> world units centred on the surface's origin in its local XY plane; the stroke
-/// camera sees exactly that square, so the texture's pixels and the art frame's pixels line up. Texture pixels run
-/// x right and y up from the bottom-left pixel; art pixels x right and y down from the frame's top-left corner.
+/// camera sees exactly that square, and so does a silhouette's texture, so the two line up at any resolution.
+/// Texture pixels run x right and y up from the bottom-left pixel. The art frame is as big as the picture, but a
+/// silhouette is centred on it rather than placed as the frame would (<see cref="RosterCreature.SilhouetteOffset"/>).
 /// </summary>
 public static class StrokeTextureMapping
 {
@@ -23,12 +24,6 @@ public static class StrokeTextureMapping
     /// <summary>The picture (and the stroke camera's view) in the drawing surface's local plane.</summary>
     public static Rect PictureRect => new(-PictureSize * 0.5f, -PictureSize * 0.5f, PictureSize, PictureSize);
 
-    private const float TexturePerArt = TextureSize / ArtFrameSize;
-
-    public static Vector2 ArtToTexture(Vector2 art) => new(art.X * TexturePerArt, (ArtFrameSize - art.Y) * TexturePerArt);
-
-    public static Vector2 TextureToArt(Vector2 texture) => new(texture.X / TexturePerArt, ArtFrameSize - texture.Y / TexturePerArt);
-
     /// <summary>A point of the surface's local plane, as a stroke texture pixel coordinate.</summary>
     public static Vector2 SurfaceToTexture(Vector2 local) =>
         new((local.X / PictureSize + 0.5f) * TextureSize, (local.Y / PictureSize + 0.5f) * TextureSize);
@@ -38,4 +33,7 @@ public static class StrokeTextureMapping
 
     /// <summary>Pixels per world unit for a silhouette texture of the whole frame, so its sprite covers the picture exactly.</summary>
     public static float SilhouettePixelsPerUnit(int textureWidth) => textureWidth / PictureSize;
+
+    /// <summary>A point of a silhouette texture <paramref name="silhouetteWidth"/> texels wide, as a stroke texture pixel coordinate.</summary>
+    public static Vector2 SilhouetteToTexture(Vector2 texel, int silhouetteWidth) => texel * (TextureSize / (float)silhouetteWidth);
 }
