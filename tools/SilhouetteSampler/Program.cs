@@ -1,4 +1,3 @@
-using System.Numerics;
 using Scrawlkin;
 using Scrawlkin.Engine.Core;
 
@@ -14,16 +13,19 @@ var assets = Path.Combine(repository, "assets");
 // A runtime of its own, so the loader's log lines are printed.
 using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = true, AssetsDirectory = assets });
 var roster = CreatureRoster.Load(runtime.Resources);
-var records = new List<(CreatureType, IReadOnlyList<Vector2>)>();
+var measured = new List<CreatureSilhouetteSamplingPoint>();
 foreach (var creature in roster.Creatures)
 {
     var points = SilhouetteSamplingPoints.Measure(creature);
-    records.Add((creature.Type, points));
+    measured.Add(new CreatureSilhouetteSamplingPoint(creature.Type, points));
     Console.WriteLine($"{creature.Type}: {points.Count} points, silhouette moved {creature.SilhouetteOffset.X:0.#}, {creature.SilhouetteOffset.Y:0.#} art px to centre it");
 }
+// The asset is filled the way the game's data asset is, then written out.
+var dao = new CreatureSilhouetteSamplingPointDAO();
+dao.Register(measured);
 var output = Path.Combine(assets, SamplingPointsFile.Path);
-File.WriteAllText(output, SamplingPointsFile.Write(records));
-Console.WriteLine($"wrote {records.Count} records to {output}");
+File.WriteAllText(output, SamplingPointsFile.Write(dao.DataList.Select(record => (record.CreatureType, record.SamplingPoints))));
+Console.WriteLine($"wrote {dao.DataList.Count} records to {output}");
 return 0;
 
 static string? FindRepository(string start)
