@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 namespace Scrawlkin.Benchmarks;
 
 /// <summary>
-/// Judging a finished drawing: copying the 256 × 256 stroke texture and testing it at the silhouette's sampling
+/// Judging a finished drawing: copying the scene's stroke texture and testing it at the silhouette's sampling
 /// points, for a creature of about 200 points whose outline has been traced.
 /// </summary>
 [MemoryDiagnoser]

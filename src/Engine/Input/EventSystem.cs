@@ -8,7 +8,7 @@ namespace Scrawlkin.Engine.Input;
 /// Turns pointer changes into pointer events on the objects under the pointers. Each change is raycast
 /// through every enabled raycaster; the topmost hit decides who gets the press, the drag and the click.
 /// Several pointers are tracked at once, each with its own reused event data. While disabled it sends
-/// nothing, and gestures in progress are forgotten rather than finished.
+/// nothing; gestures in progress when it is switched off hear their pointer go up, never a click.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
