@@ -42,6 +42,11 @@ public sealed class DrawingSceneTests
         Assert.Single(harness.Strokes);
         Assert.True(harness.Judge(), $"tracing every sampling point of the {target} did not match");
 
+        // The camera may move before the judgement (the summoning view); the finished drawing must still be judged as drawn.
+        camera.Transform.Position += new Vector3(3f, 1f, 0f);
+        host.Driver.RunFrames(2);
+        Assert.True(harness.Judge(), "moving the main camera moved the stroke texture off the drawing");
+
         harness.Refresh();
         host.Driver.RunFrames(1);
         var (left, right, middle) = (StrokeTextureMapping.TextureSize * 0.08f, StrokeTextureMapping.TextureSize * 0.92f, StrokeTextureMapping.TextureSize * 0.5f);

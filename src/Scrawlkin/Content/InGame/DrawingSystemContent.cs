@@ -8,7 +8,7 @@ using Color = Scrawlkin.Engine.Core.Color;
 namespace Scrawlkin;
 
 /// <summary>
-/// The drawing part of the in-game scene, hung in front of the main camera: a backdrop filling the view, the
+/// The drawing part of the in-game scene, standing in front of the main camera: a backdrop filling the view, the
 /// canvas the player draws on (a sheet of paper with its shadow; the line drawer's own object, with its collider),
 /// the silhouette to trace on it, and the stroke camera that renders the strokes, exact black on white, into the texture the matcher reads.
 /// The canvas's local plane is the drawing surface that <see cref="StrokeTextureMapping"/> describes.
@@ -47,7 +47,11 @@ public static class DrawingSystemContent
 
     public static DrawingSystem Build(Camera mainCamera, ResourceRegistry resources)
     {
-        var root = new SceneObject(DrawingSystemName, mainCamera.Transform);
+        // Placed where the camera looks from, not under it: strokes are world-space points, so the paper and the
+        // stroke camera must stay put with them even if the main camera moves while the player draws.
+        var root = new SceneObject(DrawingSystemName);
+        root.Transform.Position = mainCamera.Transform.Position;
+        root.Transform.Rotation = mainCamera.Transform.Rotation;
 
         var background = new SceneObject("Background", root.Transform);
         background.Transform.LocalPosition = new Vector3(0f, 0f, CanvasDepth + BackgroundGap);
