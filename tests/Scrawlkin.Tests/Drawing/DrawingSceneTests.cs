@@ -1,5 +1,7 @@
 using System.Numerics;
+using R3;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tests;
 
@@ -57,5 +59,53 @@ public sealed class DrawingSceneTests
         pointer.Release(0, Screen(new Vector2(right, middle)));
         host.Driver.RunFrames(2);
         Assert.False(harness.Judge());
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    public void StrokesAnywhereOnThePictureLieWhollyInFrontOfThePaperAndTheSilhouette(int width, int height)
+    {
+        using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false, ScreenWidth = width, ScreenHeight = height });
+        var driver = new HeadlessDriver(runtime);
+        InGameSceneContent.Register(runtime);
+        runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
+        driver.RunFrames(2);
+        var drawing = runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)!.Drawing!;
+        var camera = Camera.Main!;
+        var canvas = drawing.LineDrawer.Transform;
+        var silhouette = drawing.LineDrawer.SilhouetteRenderer!.Transform;
+        var strokes = new List<LineRenderer>();
+        using var ended = drawing.LineDrawer.OnDrawingEndedAsObservable().Subscribe(strokes.Add);
+        var half = StrokeTextureMapping.PictureSize * 0.5f;
+        // Each ribbon faces the camera, so it tilts most at the picture's corners.
+        Vector2[] corners = [new(-half, -half), new(half, -half), new(half, half), new(-half, half)];
+        var pointer = runtime.Pointers;
+        foreach (var corner in corners)
+        {
+            var inward = corner * 0.9f;
+            pointer.Press(0, Screen(corner));
+            driver.RunFrames(1);
+            pointer.Move(0, Screen(inward));
+            driver.RunFrames(1);
+            pointer.Release(0, Screen(inward));
+            driver.RunFrames(1);
+        }
+
+        Assert.Equal(corners.Length, strokes.Count);
+        var mesh = new Mesh();
+        var silhouetteDepth = canvas.InverseTransformPoint(silhouette.Position).Z;
+        foreach (var stroke in strokes)
+        {
+            stroke.BakeMesh(mesh, camera);
+            foreach (var vertex in mesh.Vertices)
+                Assert.True(canvas.InverseTransformPoint(vertex).Z < silhouetteDepth, $"a stroke at {stroke.GetPosition(0)} sinks under the silhouette");
+        }
+
+        Vector2 Screen(Vector2 local)
+        {
+            var p = camera.WorldToScreenPoint(canvas.TransformPoint(new Vector3(local, 0f)));
+            return new Vector2(p.X, p.Y);
+        }
     }
 }

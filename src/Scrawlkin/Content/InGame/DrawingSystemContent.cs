@@ -39,6 +39,12 @@ public static class DrawingSystemContent
     private const float ShadowDrop = 0.14f;
     private const float ShadowGap = 0.05f;
     private const float SilhouetteLift = 0.005f;
+    private const float SurfaceThickness = 0.02f;
+
+    // Strokes lie where the pointer's ray meets the collider's front face. Each point's ribbon faces the camera,
+    // so off the view's centre it tilts through the paper by up to half a line width times the sine of the
+    // angle (about 0.05 at the corners); this far in front, no part of a stroke sinks under the paper.
+    private const float InkLift = 0.1f;
     private const int SilhouetteSortingOrder = 1;
     private const int StrokeSortingOrder = 2;
 
@@ -62,7 +68,9 @@ public static class DrawingSystemContent
         canvas.Transform.LocalPosition = new Vector3(0f, CanvasLift, CanvasDepth);
         canvas.AddComponent<MeshFilter>().Mesh = QuadMesh.Build(new Vector2(CanvasSize, CanvasSize), "Canvas");
         canvas.AddComponent<MeshRenderer>().SharedMaterial = new Material("Canvas") { MainTexture = DrawingSurfaceArt.Paper(resources), Unlit = true };
-        canvas.AddComponent<BoxCollider>().Size = new Vector3(CanvasSize, CanvasSize, 0.02f);
+        var surface = canvas.AddComponent<BoxCollider>();
+        surface.Size = new Vector3(CanvasSize, CanvasSize, SurfaceThickness);
+        surface.Center = new Vector3(0f, 0f, -InkLift);
 
         var shadow = new SceneObject("CanvasShadow", canvas.Transform);
         shadow.Transform.LocalPosition = new Vector3(0f, -ShadowDrop, ShadowGap);
