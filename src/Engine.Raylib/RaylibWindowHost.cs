@@ -66,7 +66,7 @@ public sealed class RaylibWindowHost
 
     private void OpenWindow()
     {
-        if (OperatingSystem.IsLinux() && !X11Display.IsReachable())
+        if (OperatingSystem.IsLinux() && !X11Display.Hold())
             throw new InvalidOperationException($"Could not open a window: no X display at DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}' (use --headless, or run under xvfb-run)");
         RaylibLog.WarningsAndErrorsOnly();
         SetConfigFlags(ConfigFlags.ResizableWindow);
