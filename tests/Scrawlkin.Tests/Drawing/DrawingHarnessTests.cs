@@ -14,6 +14,7 @@ public sealed class DrawingHarnessTests : IDisposable
 {
     private readonly EngineHost _host = new(seed: 4);
     private readonly DrawingHarness _harness;
+    private readonly TracingHand _hand;
 
     public DrawingHarnessTests()
     {
@@ -21,6 +22,7 @@ public sealed class DrawingHarnessTests : IDisposable
         _host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
         _host.Driver.RunFrames(2);
         _harness = SceneObject.FindObjectOfType<DrawingHarness>()!;
+        _hand = new TracingHand(_host.Runtime, Camera.Main!, _harness.Drawing!.LineDrawer.Transform);
     }
 
     public void Dispose() => _host.Dispose();
@@ -108,10 +110,6 @@ public sealed class DrawingHarnessTests : IDisposable
         _host.Driver.RunFrames(2);
     }
 
-    private Vector2 Screen(Vector2 pictureFraction)
-    {
-        var local = StrokeTextureMapping.TextureToSurface(pictureFraction * StrokeTextureMapping.TextureSize);
-        var p = Camera.Main!.WorldToScreenPoint(_harness.Drawing!.LineDrawer.Transform.TransformPoint(new Vector3(local, 0f)));
-        return new Vector2(p.X, p.Y);
-    }
+    private Vector2 Screen(Vector2 pictureFraction) =>
+        _hand.ToScreen(StrokeTextureMapping.TextureToSurface(pictureFraction * StrokeTextureMapping.TextureSize));
 }
