@@ -6,6 +6,7 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tests;
+using Scrawlkin.Sdk.Haptics;
 
 namespace Scrawlkin.Tests.Drawing;
 
@@ -41,6 +42,18 @@ public sealed class DrawingHarnessTests : IDisposable
         Assert.Contains($"Draw the {Target}", _host.Log.Messages(LogLevel.Info));
         Assert.Empty(_host.Log.Messages(LogLevel.Warning));
         Assert.Empty(_host.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Every_build_of_the_scene_hands_the_drawer_the_shipped_tick()
+    {
+        Assert.Equal("DrawTick", HapticController.LoadedClip?.Name);
+
+        HapticController.Load(null);
+        _host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
+        _host.Driver.RunFrames(2);
+
+        Assert.Equal("DrawTick", HapticController.LoadedClip?.Name);
     }
 
     [Fact]
