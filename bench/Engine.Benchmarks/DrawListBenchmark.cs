@@ -7,7 +7,7 @@ using Scrawlkin.Engine.Rendering;
 namespace Scrawlkin.Engine.Benchmarks;
 
 /// <summary>
-/// The draw list of a showcase-sized scene: a ground mesh, a cut-out figure of ten sprites in a sorting group,
+/// The draw list of a small mixed scene: a ground mesh, a cut-out figure of ten sprites in a sorting group,
 /// three strokes and a spark effect, seen by a perspective camera.
 /// </summary>
 [MemoryDiagnoser]

@@ -8,6 +8,8 @@ namespace Scrawlkin.Benchmarks;
 /// <summary>The in-game scene's drawing part, loaded in a quiet headless runtime, as the drawing benchmarks use it.</summary>
 internal sealed class DrawingScene : IDisposable
 {
+    private readonly TracingHand _hand;
+
     public DrawingScene(string? dataDirectory = null)
     {
         Runtime = new EngineRuntime(new EngineOptions { Seed = 3, LogToConsole = false, DataDirectory = dataDirectory });
@@ -17,6 +19,7 @@ internal sealed class DrawingScene : IDisposable
         Harness = Runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)
             ?? throw new InvalidOperationException("The in-game scene has no drawing harness");
         Drawing = Harness.Drawing ?? throw new InvalidOperationException("The drawing harness has no drawing part");
+        _hand = new TracingHand(Runtime, Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera"), LineDrawer.Transform);
     }
 
     public EngineRuntime Runtime { get; }
@@ -31,11 +34,7 @@ internal sealed class DrawingScene : IDisposable
     public Vector3 World(Vector2 texturePoint) =>
         LineDrawer.Transform.TransformPoint(new Vector3(StrokeTextureMapping.TextureToSurface(texturePoint), 0f));
 
-    public Vector2 Screen(Vector2 texturePoint)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(World(texturePoint));
-        return new Vector2(screen.X, screen.Y);
-    }
+    public Vector2 Screen(Vector2 texturePoint) => _hand.ToScreen(StrokeTextureMapping.TextureToSurface(texturePoint));
 
     /// <summary>Draws one stroke through the pointer path along the given texture points, a frame per point.</summary>
     public void Trace(IReadOnlyList<Vector2> texturePoints)

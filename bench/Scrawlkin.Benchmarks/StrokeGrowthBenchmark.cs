@@ -41,12 +41,14 @@ public class StrokeGrowthBenchmark
         strokeCamera.Enabled = false;
         _path = new Vector3[Room];
         // Back and forth over the picture in rows, 5 texture pixels (about twice the point interval) between points.
-        const int perRow = 43;
+        const float margin = 8f, step = 5f;
+        const int perRow = (int)((StrokeTextureMapping.TextureSize - 2f * margin) / step) + 1;
+        const float far = margin + step * (perRow - 1);
         for (var i = 0; i < Room; i++)
         {
-            var (row, along) = (i / perRow % 40, i % perRow);
-            var x = row % 2 == 0 ? 20f + 5f * along : 230f - 5f * along;
-            _path[i] = _scene.World(new Vector2(x, 30f + 5f * row));
+            var (row, along) = (i / perRow % perRow, i % perRow);
+            var x = row % 2 == 0 ? margin + step * along : far - step * along;
+            _path[i] = _scene.World(new Vector2(x, margin + step * row));
         }
     }
 

@@ -32,7 +32,7 @@ public static class HapticController
     public static void Play()
     {
         var state = States.Current;
-        if (state.Clip is { } clip) state.PlayCount++;
+        if (state.Clip is not null) state.PlayCount++;
         // Plays come every few frames while drawing: a line for each would fill the log and format and write
         // text as the finger moves.
         if (!state.TakeFirstPlay()) return;

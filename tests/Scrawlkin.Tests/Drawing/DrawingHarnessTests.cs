@@ -6,6 +6,7 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tests;
+using Scrawlkin.Sdk.Haptics;
 
 namespace Scrawlkin.Tests.Drawing;
 
@@ -14,6 +15,7 @@ public sealed class DrawingHarnessTests : IDisposable
 {
     private readonly EngineHost _host = new(seed: 4);
     private readonly DrawingHarness _harness;
+    private readonly TracingHand _hand;
 
     public DrawingHarnessTests()
     {
@@ -21,6 +23,7 @@ public sealed class DrawingHarnessTests : IDisposable
         _host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
         _host.Driver.RunFrames(2);
         _harness = SceneObject.FindObjectOfType<DrawingHarness>()!;
+        _hand = new TracingHand(_host.Runtime, Camera.Main!, _harness.Drawing!.LineDrawer.Transform);
     }
 
     public void Dispose() => _host.Dispose();
@@ -39,6 +42,18 @@ public sealed class DrawingHarnessTests : IDisposable
         Assert.Contains($"Draw the {Target}", _host.Log.Messages(LogLevel.Info));
         Assert.Empty(_host.Log.Messages(LogLevel.Warning));
         Assert.Empty(_host.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Every_build_of_the_scene_hands_the_drawer_the_shipped_tick()
+    {
+        Assert.Equal("DrawTick", HapticController.LoadedClip?.Name);
+
+        HapticController.Load(null);
+        _host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
+        _host.Driver.RunFrames(2);
+
+        Assert.Equal("DrawTick", HapticController.LoadedClip?.Name);
     }
 
     [Fact]
@@ -108,10 +123,6 @@ public sealed class DrawingHarnessTests : IDisposable
         _host.Driver.RunFrames(2);
     }
 
-    private Vector2 Screen(Vector2 pictureFraction)
-    {
-        var local = StrokeTextureMapping.TextureToSurface(pictureFraction * StrokeTextureMapping.TextureSize);
-        var p = Camera.Main!.WorldToScreenPoint(_harness.Drawing!.LineDrawer.Transform.TransformPoint(new Vector3(local, 0f)));
-        return new Vector2(p.X, p.Y);
-    }
+    private Vector2 Screen(Vector2 pictureFraction) =>
+        _hand.ToScreen(StrokeTextureMapping.TextureToSurface(pictureFraction * StrokeTextureMapping.TextureSize));
 }

@@ -21,13 +21,8 @@ public sealed class DrawingSceneTests
         var drawing = harness.Drawing!;
         var target = drawing.LineDrawer.CurrentSilhouette!.CreatureType;
         var camera = Camera.Main!;
-        var canvas = drawing.LineDrawer.Transform;
-        Vector2 Screen(Vector2 texturePoint)
-        {
-            var local = StrokeTextureMapping.TextureToSurface(texturePoint);
-            var p = camera.WorldToScreenPoint(canvas.TransformPoint(new Vector3(local, 0f)));
-            return new Vector2(p.X, p.Y);
-        }
+        var hand = new TracingHand(host.Runtime, camera, drawing.LineDrawer.Transform);
+        Vector2 Screen(Vector2 texturePoint) => hand.ToScreen(StrokeTextureMapping.TextureToSurface(texturePoint));
 
         var record = MasterDataAssets.SamplingPoints(host.Runtime.Resources).Find(target)!;
         var pointer = host.Runtime.Pointers;
@@ -74,6 +69,7 @@ public sealed class DrawingSceneTests
         var drawing = runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)!.Drawing!;
         var camera = Camera.Main!;
         var canvas = drawing.LineDrawer.Transform;
+        var hand = new TracingHand(runtime, camera, canvas);
         var silhouette = drawing.LineDrawer.SilhouetteRenderer!.Transform;
         var strokes = new List<LineRenderer>();
         using var ended = drawing.LineDrawer.OnDrawingEndedAsObservable().Subscribe(strokes.Add);
@@ -84,11 +80,11 @@ public sealed class DrawingSceneTests
         foreach (var corner in corners)
         {
             var inward = corner * 0.9f;
-            pointer.Press(0, Screen(corner));
+            pointer.Press(0, hand.ToScreen(corner));
             driver.RunFrames(1);
-            pointer.Move(0, Screen(inward));
+            pointer.Move(0, hand.ToScreen(inward));
             driver.RunFrames(1);
-            pointer.Release(0, Screen(inward));
+            pointer.Release(0, hand.ToScreen(inward));
             driver.RunFrames(1);
         }
 
@@ -100,12 +96,6 @@ public sealed class DrawingSceneTests
             stroke.BakeMesh(mesh, camera);
             foreach (var vertex in mesh.Vertices)
                 Assert.True(canvas.InverseTransformPoint(vertex).Z < silhouetteDepth, $"a stroke at {stroke.GetPosition(0)} sinks under the silhouette");
-        }
-
-        Vector2 Screen(Vector2 local)
-        {
-            var p = camera.WorldToScreenPoint(canvas.TransformPoint(new Vector3(local, 0f)));
-            return new Vector2(p.X, p.Y);
         }
     }
 }

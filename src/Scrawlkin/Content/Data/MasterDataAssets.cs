@@ -10,10 +10,10 @@ public static class MasterDataAssets
     public const string ParameterMasterPath = "Data/CreatureParameterMasterDAO";
 
     public static CreatureSilhouetteSamplingPointDAO SamplingPoints(ResourceRegistry resources) =>
-        Shared(resources, SamplingPointsPath, () => LoadSamplingPoints(resources));
+        SharedAsset.Get(resources, SamplingPointsPath, () => LoadSamplingPoints(resources));
 
     public static CreatureParameterMasterDAO ParameterMaster(ResourceRegistry resources) =>
-        Shared(resources, ParameterMasterPath, () => LoadParameterMaster(resources));
+        SharedAsset.Get(resources, ParameterMasterPath, () => LoadParameterMaster(resources));
 
     public static CreatureSilhouetteSamplingPointDAO LoadSamplingPoints(ResourceRegistry resources)
     {
@@ -34,11 +34,5 @@ public static class MasterDataAssets
             return CreatureParameterMasterFile.Parse(resources.ReadText(CreatureParameterMasterFile.Path));
         Log.Error($"{CreatureParameterMasterFile.Path} is missing; no stage has overrides");
         return new CreatureParameterMasterDAO(false, null, false, null, []);
-    }
-
-    private static T Shared<T>(ResourceRegistry resources, string path, Func<T> load) where T : class
-    {
-        if (!resources.Contains(path)) resources.Register(path, load);
-        return resources.Load<T>(path)!;
     }
 }

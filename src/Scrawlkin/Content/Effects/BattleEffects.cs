@@ -28,9 +28,6 @@ public sealed class BattleEffects
     /// <summary>A one-second UI burst of rings, rising arrows and sparkles, made under a level-up button; it removes itself.</summary>
     public SceneObject PowerUp { get; }
 
-    public static BattleEffects Load(ResourceRegistry resources)
-    {
-        if (!resources.Contains(ResourcePath)) resources.Register(ResourcePath, () => new BattleEffects(new ContentArt(resources)));
-        return resources.Load<BattleEffects>(ResourcePath)!;
-    }
+    public static BattleEffects Load(ResourceRegistry resources) =>
+        SharedAsset.Get(resources, ResourcePath, () => new BattleEffects(new ContentArt(resources)));
 }

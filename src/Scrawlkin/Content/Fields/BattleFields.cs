@@ -26,9 +26,6 @@ public sealed class BattleFields
 
     public IReadOnlyList<BattleField> All { get; }
 
-    public static BattleFields Load(ResourceRegistry resources)
-    {
-        if (!resources.Contains(ResourcePath)) resources.Register(ResourcePath, () => new BattleFields(new ContentArt(resources)));
-        return resources.Load<BattleFields>(ResourcePath)!;
-    }
+    public static BattleFields Load(ResourceRegistry resources) =>
+        SharedAsset.Get(resources, ResourcePath, () => new BattleFields(new ContentArt(resources)));
 }

@@ -32,17 +32,11 @@ public static class DrawingSurfaceArt
     private const float GrainDepth = 0.025f;
     private static readonly Color ShadowColour = new(0.08f, 0.2f, 0.26f);
 
-    public static Texture2D Paper(ResourceRegistry resources) => Load(resources, PaperPath, BuildPaper);
+    public static Texture2D Paper(ResourceRegistry resources) => SharedAsset.Get(resources, PaperPath, BuildPaper);
 
-    public static Texture2D Shadow(ResourceRegistry resources) => Load(resources, ShadowPath, BuildShadow);
+    public static Texture2D Shadow(ResourceRegistry resources) => SharedAsset.Get(resources, ShadowPath, BuildShadow);
 
-    public static Texture2D Backdrop(ResourceRegistry resources) => Load(resources, BackdropPath, BuildBackdrop);
-
-    private static Texture2D Load(ResourceRegistry resources, string path, Func<Texture2D> build)
-    {
-        if (!resources.Contains(path)) resources.Register(path, build);
-        return resources.Load<Texture2D>(path)!;
-    }
+    public static Texture2D Backdrop(ResourceRegistry resources) => SharedAsset.Get(resources, BackdropPath, BuildBackdrop);
 
     private static Texture2D BuildPaper()
     {

@@ -18,10 +18,12 @@ public static class InGameSceneContent
         GameSounds.Register(runtime);
         if (!runtime.Resources.Contains(ResourceRegistry.TemplateFolder + nameof(Kesto.Base.UI.OriginalEventSystem)))
             runtime.Resources.RegisterTemplate(EventSystemTemplate.Build());
-        runtime.Scenes.Register(Name, Build);
+        // Read once per run: the scene is built again for every battle.
+        var vibrationClip = Sdk.Haptics.HapticClip.Load(runtime.Resources, VibrationClipPath);
+        runtime.Scenes.Register(Name, () => Build(vibrationClip));
     }
 
-    private static void Build()
+    private static void Build(Sdk.Haptics.HapticClip? vibrationClip)
     {
         var runtime = EngineRuntime.Require();
         GameLayers.Define(runtime.Layers);
@@ -29,7 +31,7 @@ public static class InGameSceneContent
         var drawing = DrawingSystemContent.Build(camera, runtime.Resources);
         var harness = new SceneObject("DrawingHarness").AddComponent<DrawingHarness>();
         harness.Drawing = drawing;
-        harness.VibrationClip = Sdk.Haptics.HapticClip.Load(runtime.Resources, VibrationClipPath);
+        harness.VibrationClip = vibrationClip;
     }
 
     private static Camera BuildMainCamera()
