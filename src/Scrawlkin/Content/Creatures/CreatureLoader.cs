@@ -49,7 +49,7 @@ internal static class CreatureLoader
             var worldPerArtPixel = stats.Size / MathF.Max(right - left, bottom - top);
             var body = new CreatureBody((right - left) * worldPerArtPixel, (CreatureArtFrame.GroundCentre.Y - top) * worldPerArtPixel,
                 ((left + right) * 0.5f - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel);
-            var template = CreatureTemplates.Build(type, art, rig, body, worldPerArtPixel);
+            var template = CreatureTemplates.Build(type, art, rig, body, stats, worldPerArtPixel);
             var shift = SilhouetteCentring.Shift(painted, silhouette.Width, silhouette.Height);
             var centred = SilhouetteCentring.Moved(silhouette, shift);
             var sprite = new Sprite(centred, new Engine.Core.Rect(0, 0, centred.Width, centred.Height), new Vector2(0.5f, 0.5f),

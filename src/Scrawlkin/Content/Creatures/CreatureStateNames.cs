@@ -3,12 +3,12 @@ namespace Scrawlkin;
 /// <summary>The animator states of every creature; the battle code plays the first six by these names.</summary>
 public static class CreatureStateNames
 {
-    public const string Idle = "Idle";
-    public const string MoveForward = "MoveForward";
-    public const string MoveBackward = "MoveBackward";
-    public const string Action = "Action";
-    public const string Defeated = "Defeated";
-    public const string Win = "Win";
+    public const string Idle = BattleConstants.IdleAnimationStateName;
+    public const string MoveForward = BattleConstants.MoveForwardAnimationStateName;
+    public const string MoveBackward = BattleConstants.MoveBackwardAnimationStateName;
+    public const string Action = BattleConstants.ActionAnimationStateName;
+    public const string Defeated = BattleConstants.DefeatedAnimationStateName;
+    public const string Win = BattleConstants.WinAnimationStateName;
 
     /// <summary>Where "Defeated" goes when it ends: the creature stays as the fall left it (faded out) until it is removed.</summary>
     public const string Vanished = "Vanished";

@@ -21,7 +21,7 @@ internal static class CreatureTemplates
     private const float BodyCapsuleShare = 0.5f;
     private const float TriggerReachPerLength = 0.2f;
 
-    public static SceneObject Build(CreatureType type, VectorArt art, RigDefinition rigDefinition, CreatureBody body, float worldPerArtPixel)
+    public static SceneObject Build(CreatureType type, VectorArt art, RigDefinition rigDefinition, CreatureBody body, CreatureStats stats, float worldPerArtPixel)
     {
         var template = SceneObject.CreateTemplate(type.ToString());
         template.AddComponent<Rigidbody>();
@@ -33,7 +33,8 @@ internal static class CreatureTemplates
             LoopingClips = CreatureStateNames.Looping,
         }, template.Transform);
         rig.Root.Transform.LocalRotation = CreatureArtFrame.ArtToCreature;
-        template.AddComponent<Animator>().Controller = CreatureAnimatorControllers.Create(type.ToString(), rig.Clips);
+        var animator = template.AddComponent<Animator>();
+        animator.Controller = CreatureAnimatorControllers.Create(type.ToString(), rig.Clips);
 
         var controller = template.AddComponent<CharacterController>();
         controller.Radius = body.Length * ControllerRadiusPerLength;
@@ -47,6 +48,16 @@ internal static class CreatureTemplates
         capsule.Radius = MathF.Min(body.Length, body.Height) * 0.5f * BodyCapsuleShare;
         capsule.Height = MathF.Max(body.Length, body.Height) * BodyCapsuleShare;
         capsule.Center = body.Centre;
+
+        var creature = template.AddComponent<CreatureController>();
+        creature.ForwardSpeed = stats.ForwardSpeed;
+        creature.BackwardSpeed = stats.BackwardSpeed;
+        creature.HitPoint = stats.HitPoint;
+        creature.Attack = stats.Attack;
+        creature.RadiusOnTemplate = stats.Radius;
+        creature.CharacterController = controller;
+        creature.Animator = animator;
+        creature.BodyCollider = capsule;
 
         AttackTrigger(template, body);
         CreatureHud.Build(template.Transform, body.Height, body.CentreZ, CreatureArtFrame.ArtToCreature);
