@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kesto.Base;
+using Scrawlkin.Engine.Audio;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Physics;
 using Scrawlkin.Engine.Resources;
 using Scrawlkin.Engine.Tests;
 
@@ -71,11 +73,41 @@ internal sealed class BattleStage : IDisposable
         return creature;
     }
 
-    /// <summary>The game's sounds, with the audio service made, so hits can be heard.</summary>
-    public void WithSounds()
+    /// <summary>
+    /// Between the centres of two dogs facing each other when their walking capsules touch (measured by walking
+    /// them together), and a hair more so they start apart.
+    /// </summary>
+    public const float DogsTouching = 1.85f;
+
+    /// <summary>An audio service whose only effect is the hit thump, number 3: any other number logs a warning.</summary>
+    public void WithHitSoundOnly()
     {
-        GameSounds.Register(Runtime);
+        var thump = new AudioClip("Thump", new float[600], 1, 6000);
+        var effects = Enumerable.Range(0, 6).Select(id => new AudioData(id == 3 ? thump : null, 1f)).ToArray();
+        var template = SceneObject.CreateTemplate(nameof(DefaultAudioSource));
+        var audioSource = template.AddComponent<DefaultAudioSource>();
+        audioSource.BGMSource = new SceneObject("Music", template.Transform).AddComponent<AudioSource>();
+        audioSource.SESource = new SceneObject("Effects", template.Transform).AddComponent<AudioSource>();
+        audioSource.AudioMaster = new DefaultAudioMaster([], effects);
+        Runtime.Resources.RegisterTemplate(template);
         Audio.Instance.Initialize();
+    }
+
+    /// <summary>A solid block standing on the ground across the field, its near face at x.</summary>
+    public void Wall(float x, float towards)
+    {
+        var wall = new SceneObject("Wall");
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 6f, 8f);
+        wall.Transform.Position = new Vector3(x + towards * 0.5f, 3f, 0f);
+    }
+
+    /// <summary>Strikes and runs until the attack's hit window has opened and closed again.</summary>
+    public void Strike(CreatureController creature)
+    {
+        creature.PlayAction();
+        RunUntil(() => creature.StateMachine.PlayingAction.Value, 120);
+        RunUntil(() => !creature.StateMachine.PlayingAction.Value, 120);
     }
 
     public void RunFrames(int frames) => Host.Driver.RunFrames(frames);
