@@ -147,6 +147,23 @@ public class CreatureCombatTests : IDisposable
     }
 
     [Fact]
+    public void Two_creatures_pressed_back_to_back_do_not_shove_each_other_without_end()
+    {
+        // Crossed over, as after one rode over the other: the ally's knock-back runs into the enemy behind it,
+        // whose shove runs back into the ally.
+        var enemy = _stage.Enemy(CreatureType.Dog, 6f, Side(CreatureSideType.Enemy));
+        var ally = _stage.Ally(CreatureType.Dog, 10f - 6f + BattleStage.DogsTouching - 0.05f, Side(CreatureSideType.Ally));
+        _stage.RunFrames(2);
+        var (allyBefore, enemyBefore) = (ally.Transform.Position.X, enemy.Transform.Position.X);
+        ally.StateMachine.StunValue = BattleConstants.AttackStun;
+
+        _stage.RunFrames(1);
+
+        Assert.True(ally.Transform.Position.X <= allyBefore + 1e-4f && enemy.Transform.Position.X >= enemyBefore - 1e-4f);
+        Assert.Empty(_stage.Host.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void An_enemy_is_sometimes_knocked_back_twice_as_far_and_the_ally_never()
     {
         var enemy = _stage.Enemy(CreatureType.Dog, 3f, Side(CreatureSideType.Enemy));

@@ -60,6 +60,9 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     // Outlive the battle subscriptions: the defeat reaction and the defeat's wait end with the object.
     private IDisposable? _defeatSubscription;
     private readonly CancellationTokenSource _destroyCancellation = new();
+    // Set while this creature is being shoved: what it bumps into then is not shoved on, or two creatures
+    // pressed together would shove each other back and forth without end within one move.
+    private bool _beingPushed;
 
     public CreatureStateMachine StateMachine => _stateMachine;
 
@@ -225,7 +228,19 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
     public void ReceiveDamage(int damage) => _stateMachine.HitPoint.Value -= damage;
 
-    public void Pushed() => Body.Move(Transform.Forward * (EngineRuntime.Require().Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
+    public void Pushed()
+    {
+        if (_beingPushed) return;
+        _beingPushed = true;
+        try
+        {
+            Body.Move(Transform.Forward * (EngineRuntime.Require().Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
+        }
+        finally
+        {
+            _beingPushed = false;
+        }
+    }
 
     public CreatureStateMachine GetStateMachine() => _stateMachine;
 
@@ -238,7 +253,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
     void IControllerColliderHitHandler.OnControllerColliderHit(ControllerColliderHit hit)
     {
-        if (!_isAttackable) return;
+        if (!_isAttackable || _beingPushed) return;
         var other = hit.Collider.SceneObject;
         if (!_stateMachine.MoveForward.Value && other.Layer != _oppositeSideLayer) return;
         if (other.GetComponent<IDamageable>() is { } target && !ReferenceEquals(target, this) && !target.GetStateMachine().IsActive) target.Pushed();
