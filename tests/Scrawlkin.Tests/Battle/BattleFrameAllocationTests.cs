@@ -9,6 +9,7 @@ public class BattleFrameAllocationTests : IDisposable
     public void Dispose() => _stage.Dispose();
 
     [Fact]
+    // Hits land and sound; the spark a hit spawns is content and allocates, so these creatures have none.
     public void Battle_frames_of_walking_striking_and_random_enemies_allocate_nothing()
     {
         _stage.WithHitSoundOnly();
@@ -35,7 +36,7 @@ public class BattleFrameAllocationTests : IDisposable
                     case 80: state.MoveBackward.Value = true; break;
                     case 110: state.MoveBackward.Value = false; ally.PlayAction(); break;
                 }
-                var before = (first.StateMachine.MoveForward.Value, first.StateMachine.MoveBackward.Value);
+                var flags = (first.StateMachine.MoveForward.Value, first.StateMachine.MoveBackward.Value);
                 foreach (var creature in creatures)
                 {
                     // Kept in play: topped up before a defeat, put back before a fall.
@@ -46,12 +47,19 @@ public class BattleFrameAllocationTests : IDisposable
                     if (MathF.Abs(position.X) > 7f) creature.Transform.Position = new System.Numerics.Vector3(MathF.Sign(position.X) * 3f, 0f, 0f);
                 }
                 _stage.RunFrames(1);
-                if (before != (first.StateMachine.MoveForward.Value, first.StateMachine.MoveBackward.Value)) decisions++;
+                if (flags != (first.StateMachine.MoveForward.Value, first.StateMachine.MoveBackward.Value)) decisions++;
             }
         }
 
-        Frames(20000);
-        Console.WriteLine($"hits {hits} decisions {decisions} log {_stage.Host.Log.Entries.Count}");
-        foreach (var e in _stage.Host.Log.Entries.Take(20)) Console.WriteLine($"{e.Level} {e.Message}");
+        // Warmed up well past the first hits and decisions: the early seconds allocate about 1 KB once.
+        Frames(3000);
+        (hits, decisions) = (0, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(hits > 0 && decisions > 0, $"ten seconds of battle with {hits} hits and {decisions} decisions of the first enemy");
+        Assert.Empty(_stage.Host.Log.Messages(LogLevel.Error));
     }
 }

@@ -22,8 +22,8 @@ internal static class CreatureHud
     // After every creature: the bar is never hidden behind one.
     private const int SortingOrder = 100;
 
-    // Looking at the camera turns the HUD's own right towards the screen's left: the bars are turned about once
-    // more, so they read left to right whichever way the creature faces.
+    // Looking at the camera turns the HUD's own right towards the screen's left: the bars are turned half a turn
+    // back, so they read left to right whichever way the creature faces.
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     private static readonly Color BackgroundColour = new(0.16f, 0.1f, 0.12f, 0.85f);
