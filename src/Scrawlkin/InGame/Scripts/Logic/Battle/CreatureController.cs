@@ -1,10 +1,11 @@
-// BUILD: remove once the controller is complete.
-#pragma warning disable CS0169, CS0649
+using System.Numerics;
 using Kesto.Base;
 using R3;
 using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Physics;
+using Scrawlkin.Engine.Tasks;
 using Scrawlkin.Sdk.Haptics;
 
 namespace Scrawlkin;
@@ -14,13 +15,17 @@ namespace Scrawlkin;
 /// touches during the hit window, takes damage and stun, shoves idle creatures it walks into, and is defeated
 /// when its hit points run out or it touches the dead zone.
 /// </summary>
-public sealed class CreatureController : ObjectBase<CreatureControllerParameter>, IDamageable
+public sealed partial class CreatureController : ObjectBase<CreatureControllerParameter>, IDamageable, IControllerColliderHitHandler
 {
     private const string AllyCreatureLayerName = "AllyCreature";
     private const string EnemyCreatureLayerName = "EnemyCreature";
+    private const string DeadZoneLayerName = "DeadZone";
     private const string SpeedLevelPrefsKey = "speed_level";
     private const string AttackLevelPrefsKey = "attack_level";
     private const float StatusIncreaseValuePerLevel = 0.01f;
+    // A fall speed, not an acceleration: creatures drop at a steady pace.
+    private const float FallSpeed = 9.81f;
+    private const int HitSoundEffectId = 3;
 
     [EditorField] private float _forwardSpeed;
     [EditorField] private float _backwardSpeed;
@@ -48,9 +53,16 @@ public sealed class CreatureController : ObjectBase<CreatureControllerParameter>
     private float _smashRate;
     private SceneObject? _attackEffect;
     private CreatureControllerParameter _parameter;
-    private IDisposable? _enemyControlStream;
+    private EnemyActionTimer? _enemyControlStream;
     private readonly Queue<EnemyActionCommand> _enemyActionCommands = new();
     private EnemyActionCommand? _currentEnemyActionCommand;
+
+    // Outlive the battle subscriptions: the defeat reaction and the defeat's wait end with the object.
+    private IDisposable? _defeatSubscription;
+    private readonly CancellationTokenSource _destroyCancellation = new();
+    // Set while this creature is being shoved: what it bumps into then is not shoved on, or two creatures
+    // pressed together would shove each other back and forth without end within one move.
+    private bool _beingPushed;
 
     public CreatureStateMachine StateMachine => _stateMachine;
 
@@ -79,6 +91,12 @@ public sealed class CreatureController : ObjectBase<CreatureControllerParameter>
 
     internal CapsuleCollider? BodyCollider { set => _collider = value; }
 
+    internal float SmashRate => _smashRate;
+
+    private CharacterController Body => _characterController ?? throw new InvalidOperationException($"Creature '{Name}' has no character controller");
+
+    private Animator Animation => _animator ?? throw new InvalidOperationException($"Creature '{Name}' has no animator");
+
     protected override Task DoSetup(CreatureControllerParameter parameter)
     {
         _parameter = parameter;
@@ -87,27 +105,237 @@ public sealed class CreatureController : ObjectBase<CreatureControllerParameter>
         _enemyStrengthType = parameter.EnemyStrengthType;
         _vibrationClip = parameter.VibrationClip;
         _stateMachine.HitPoint.Value = _hitPoint;
-        // BUILD: the rest of set-up, Bind, walking, gravity, stun, triggers, damage, shoves, defeat and the enemy action logic.
+
+        _attackEffect = parameter.AttackEffect;
+        var isAlly = _side == CreatureSideType.Ally;
+        var layers = EngineRuntime.Require().Layers;
+        _oppositeSideLayer = layers.NameToLayer(isAlly ? EnemyCreatureLayerName : AllyCreatureLayerName);
+        var ownLayer = layers.NameToLayer(isAlly ? AllyCreatureLayerName : EnemyCreatureLayerName);
+        if (ownLayer < 0 || _oppositeSideLayer < 0) Log.Error($"Creature '{Name}': the layers \"{AllyCreatureLayerName}\" and \"{EnemyCreatureLayerName}\" are not defined; it stays on its layers");
+        else SetLayerOfTree(Transform, ownLayer);
+
+        _isAttackable = parameter.IsAttackable;
+
+        HapticController.FallbackPreset = HapticPreset.MediumImpact;
+        HapticController.Load(_vibrationClip);
+
+        _idleStateHash = Animator.StringToHash(BattleConstants.IdleAnimationStateName);
+        _actionStateHash = Animator.StringToHash(BattleConstants.ActionAnimationStateName);
+        _forwardStateHash = Animator.StringToHash(BattleConstants.MoveForwardAnimationStateName);
+        _backwardStateHash = Animator.StringToHash(BattleConstants.MoveBackwardAnimationStateName);
+        _winStateHash = Animator.StringToHash(BattleConstants.WinAnimationStateName);
+        _defeatedStateHash = Animator.StringToHash(BattleConstants.DefeatedAnimationStateName);
+
+        Bind();
+
+        if (parameter.ControlledParameter)
+        {
+            if (parameter.CreatureParameter is { } controlled)
+            {
+                _forwardSpeed = controlled.ForwardSpeed;
+                _backwardSpeed = controlled.BackwardSpeed;
+                _smashRate = controlled.SmashRate;
+            }
+            else Log.Warning($"Creature '{Name}' is to take its movement from a parameter set, but none was given; it keeps its own");
+        }
+
+        _speedLevel = GameSettings.GetInt(SpeedLevelPrefsKey, 1);
+        _attackLevel = GameSettings.GetInt(AttackLevelPrefsKey, 1);
+
+        switch (_side)
+        {
+            case CreatureSideType.Enemy:
+                if (!parameter.ControlledParameter) _smashRate = 1f + StatusIncreaseValuePerLevel * _attackLevel;
+                break;
+            case CreatureSideType.Ally:
+                var speedUp = 1f + StatusIncreaseValuePerLevel * _speedLevel;
+                _forwardSpeed *= speedUp;
+                _backwardSpeed *= speedUp;
+                _smashRate = 1f;
+                break;
+        }
         return Task.CompletedTask;
     }
 
-    public void PlayAction() => throw new NotImplementedException();
+    private void Bind()
+    {
+        var state = _stateMachine;
+        Observable.EveryUpdate()
+            .Where(_ => state.MoveBackward.Value && state.StunValue <= 0)
+            .Subscribe(_ => WalkBackward())
+            .AddTo(_compositeDisposable);
+        Observable.EveryUpdate()
+            .Where(_ => state.MoveForward.Value && state.StunValue <= 0)
+            .Subscribe(_ => WalkForward())
+            .AddTo(_compositeDisposable);
+        state.MoveBackward.Subscribe(ControlBackwardAnimation).AddTo(_compositeDisposable);
+        state.MoveForward.Subscribe(ControlForwardAnimation).AddTo(_compositeDisposable);
+        state.PlayingAction.Where(playing => !playing).Subscribe(_ => Animation.Play(_idleStateHash)).AddTo(_compositeDisposable);
 
-    public void PlayWin() => _animator?.Play(_winStateHash);
+        // Once: a hit on a creature already falling must not start its defeat over.
+        _defeatSubscription?.Dispose();
+        _defeatSubscription = state.HitPoint.Where(hitPoint => hitPoint <= 0).Take(1).Subscribe(_ => OnDefeated());
 
-    public Task PlayDefeated() => throw new NotImplementedException();
+        Observable.EveryUpdate().Subscribe(_ => ApplyGravity()).AddTo(_compositeDisposable);
+        Observable.EveryUpdate().Subscribe(_ =>
+        {
+            if (state.StunValue <= 0) return;
+            Recover();
+            KnockBack();
+        }).AddTo(_compositeDisposable);
+
+        var deadZoneLayer = EngineRuntime.Require().Layers.NameToLayer(DeadZoneLayerName);
+        this.OnTriggerEnterAsObservable()
+            .Where(other => other.SceneObject.Layer == deadZoneLayer)
+            .Subscribe(_ =>
+            {
+                HapticController.Play();
+                state.HitPoint.Value = 0;
+            })
+            .AddTo(_compositeDisposable);
+
+        if (!_isAttackable) return;
+        this.OnTriggerEnterAsObservable()
+            .Where(_ => state.PlayingAction.Value)
+            .Subscribe(CauseDamage)
+            .AddTo(_compositeDisposable);
+        // One filter for every continuing contact: while the window stays open, only the first of them lands.
+        this.OnTriggerStayAsObservable()
+            .Where(IsOpponent)
+            .DistinctUntilChangedBy(_ => state.PlayingAction.Value)
+            .Where(_ => state.PlayingAction.Value)
+            .Subscribe(CauseDamage)
+            .AddTo(_compositeDisposable);
+    }
+
+    public void PlayAction()
+    {
+        if (_stateMachine.StunValue <= 0) Animation.Play(_actionStateHash);
+    }
+
+    public void PlayWin() => Animation.Play(_winStateHash);
+
+    public async Task PlayDefeated()
+    {
+        var animator = Animation;
+        var token = _destroyCancellation.Token;
+        animator.Play(_defeatedStateHash);
+        await Wait.NextFrame(token);
+        var defeated = animator.GetCurrentAnimatorStateInfo(0).FullPathHash;
+        await Wait.While(() => animator.GetCurrentAnimatorStateInfo(0).FullPathHash == defeated, token);
+        SceneObject.Destroy(SceneObject);
+    }
 
     public void ReceiveDamage(int damage) => _stateMachine.HitPoint.Value -= damage;
 
-    public void Pushed() => throw new NotImplementedException();
+    public void Pushed()
+    {
+        if (_beingPushed) return;
+        _beingPushed = true;
+        try
+        {
+            Body.Move(Transform.Forward * (EngineRuntime.Require().Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
+        }
+        finally
+        {
+            _beingPushed = false;
+        }
+    }
 
     public CreatureStateMachine GetStateMachine() => _stateMachine;
 
-    public void StartControlEnemy() => throw new NotImplementedException();
+    // Animation events of the creature's clips: the attack's hit window and the idle's shaking off of stun.
+    public void StartAction() => _stateMachine.PlayingAction.Value = true;
+
+    public void FinishAction() => _stateMachine.PlayingAction.Value = false;
+
+    public void RecoverStun() => Recover();
+
+    void IControllerColliderHitHandler.OnControllerColliderHit(ControllerColliderHit hit)
+    {
+        if (!_isAttackable || _beingPushed) return;
+        var other = hit.Collider.SceneObject;
+        if (!_stateMachine.MoveForward.Value && other.Layer != _oppositeSideLayer) return;
+        if (other.GetComponent<IDamageable>() is { } target && !ReferenceEquals(target, this) && !target.GetStateMachine().IsActive) target.Pushed();
+    }
 
     protected override void DoRelease()
     {
         _compositeDisposable.Dispose();
         base.DoRelease();
+    }
+
+    protected override void OnDestroy()
+    {
+        _defeatSubscription?.Dispose();
+        _destroyCancellation.Cancel();
+        _destroyCancellation.Dispose();
+        base.OnDestroy();
+    }
+
+    private void OnDefeated()
+    {
+        PlayDefeated().Forget();
+        _enemyControlStream?.Dispose();
+        _compositeDisposable.Dispose();
+    }
+
+    private void WalkForward()
+    {
+        var step = Transform.Forward * (EngineRuntime.Require().Time.DeltaTime * _forwardSpeed * BattleConstants.CreatureForwardSpeedOrder);
+        Body.Move(step);
+    }
+
+    private void WalkBackward()
+    {
+        var step = Transform.Forward * (-_backwardSpeed * EngineRuntime.Require().Time.DeltaTime) * BattleConstants.CreatureBackwardSpeedOrder;
+        Body.Move(step);
+    }
+
+    private void ApplyGravity()
+    {
+        var body = Body;
+        body.Move(body.IsGrounded ? Vector3.Zero : -Vector3.UnitY * (FallSpeed * EngineRuntime.Require().Time.DeltaTime));
+    }
+
+    private void KnockBack()
+    {
+        var runtime = EngineRuntime.Require();
+        // An enemy now and then flies twice as far: 86 of the 256 draws.
+        var multiplier = _side == CreatureSideType.Enemy && runtime.Random.Range(0, 256) % 3 == 0 ? 2f : 1f;
+        Body.Move(Transform.Forward * (multiplier * _smashRate * runtime.Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
+    }
+
+    // Never below zero: stun shaken off while standing must not be banked against later hits.
+    private void Recover() => _stateMachine.StunValue = Math.Max(0, _stateMachine.StunValue - BattleConstants.RecoveryStun);
+
+    private void ControlForwardAnimation(bool walking) => ControlWalkAnimation(walking, _forwardStateHash);
+
+    private void ControlBackwardAnimation(bool walking) => ControlWalkAnimation(walking, _backwardStateHash);
+
+    private void ControlWalkAnimation(bool walking, int walkStateHash)
+    {
+        if (_stateMachine.PlayingAction.Value) _stateMachine.PlayingAction.Value = false;
+        Animation.Play(walking ? walkStateHash : _idleStateHash);
+    }
+
+    private bool IsOpponent(Collider other) =>
+        other.SceneObject.GetComponent<IDamageable>() is { } target && !ReferenceEquals(target, this) && target.Side != _side;
+
+    private void CauseDamage(Collider other)
+    {
+        if (!IsOpponent(other)) return;
+        var target = other.SceneObject.GetComponent<IDamageable>()!;
+        if (_side == CreatureSideType.Ally) HapticController.Play();
+        Audio.Instance.PlaySE(HitSoundEffectId);
+        if (_attackEffect is not null) SceneObject.Instantiate(_attackEffect, other.Bounds.ClosestPoint(Transform.Position), Quaternion.Identity);
+        target.ReceiveDamage(_attack);
+        target.GetStateMachine().StunValue += BattleConstants.AttackStun;
+    }
+
+    private static void SetLayerOfTree(Transform root, int layer)
+    {
+        root.SceneObject.Layer = layer;
+        for (var i = 0; i < root.ChildCount; i++) SetLayerOfTree(root.GetChild(i), layer);
     }
 }
