@@ -81,11 +81,9 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
         _allyCreature = ally;
         _enemyCreatures = new List<CreatureController>(enemies);
 
-        var strength = DecideEnemyStrength(parameter.StageNumber);
-        var master = _creatureParameters?.Find(parameter.StageNumber);
         var initializations = new List<Task>(_enemyCreatures.Count + 1) { ally.Initialize(CreateAllyParameter()) };
         for (var i = 0; i < _enemyCreatures.Count; i++)
-            initializations.Add(_enemyCreatures[i].Initialize(CreateEnemyParameter(i, strength, master)));
+            initializations.Add(_enemyCreatures[i].Initialize(CreateEnemyParameter(i, parameter.StageNumber)));
         // The base entry (the view's) runs beside this stage and the whole entry waits for both.
         await Wait.All(initializations);
         Bind();
@@ -105,19 +103,23 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
     };
 
     // Only the first enemy strikes, shoves and follows the stage's script; any other can only be struck.
-    internal CreatureControllerParameter CreateEnemyParameter(int index, EnemyStrengthType strength, CreatureParameterMaster? master) => new()
+    internal CreatureControllerParameter CreateEnemyParameter(int index, int stageNumber)
     {
-        CreatureSideType = CreatureSideType.Enemy,
-        EnemyStrengthType = strength,
-        VibrationClip = _vibrationClip,
-        IsAttackable = index == 0,
-        AttackEffect = _attackEffect,
-        ControlledParameter = _creatureParameters?.ControlParameter ?? false,
-        ControlledAction = index == 0 && master is { ControlAction: true },
-        CreatureParameter = _creatureParameters?.CommonCreatureParameter,
-        // A copy: the controller works through its commands, the master data stays as authored.
-        EnemyActionCommands = master is null ? null : new List<EnemyActionCommand>(master.EnemyActionCommands),
-    };
+        var master = _creatureParameters?.Find(stageNumber);
+        return new CreatureControllerParameter
+        {
+            CreatureSideType = CreatureSideType.Enemy,
+            EnemyStrengthType = DecideEnemyStrength(stageNumber),
+            VibrationClip = _vibrationClip,
+            IsAttackable = index == 0,
+            AttackEffect = _attackEffect,
+            ControlledParameter = _creatureParameters?.ControlParameter ?? false,
+            ControlledAction = index == 0 && master is { ControlAction: true },
+            CreatureParameter = _creatureParameters?.CommonCreatureParameter,
+            // A copy: the controller works through its commands, the master data stays as authored.
+            EnemyActionCommands = master is null ? null : new List<EnemyActionCommand>(master.EnemyActionCommands),
+        };
+    }
 
     private void Bind()
     {
