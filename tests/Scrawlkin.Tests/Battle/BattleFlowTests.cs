@@ -15,7 +15,7 @@ public sealed class BattleFlowTests : IDisposable
 
     private void Defeat(CreatureController creature)
     {
-        creature.ReceiveDamage(creature.StateMachine.HitPoint.Value + 100);
+        creature.ReceiveDamage(Math.Max(creature.StateMachine.HitPoint.Value, 0) + 100);
         _host.Driver.RunFrames(1);
     }
 
