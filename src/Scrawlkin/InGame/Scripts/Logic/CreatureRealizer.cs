@@ -1,7 +1,8 @@
-// BUILD: remove once the realizer is complete.
-#pragma warning disable CS0169, CS0649
+using System.Numerics;
 using Kesto.Base;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin;
 
@@ -13,6 +14,11 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
 {
     private const float GeometryRootVerticalPosition = 2.5f;
     private const float GeometryRootLocalScale = 0.5f;
+    private const int PreviewMilliseconds = 1000;
+    private const int SummonedMilliseconds = 1500;
+    private const int SummonSoundId = 2;
+    private const string HudObjectName = "HUD";
+    private static readonly Vector3 BossOffset = new(3f, 0f, 0f);
 
     [EditorField] private Transform? _allyRealizePoint;
     [EditorField] private Transform? _enemyRealizePoint;
@@ -31,10 +37,104 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
 
     internal CreatureSelectLogic? CreatureSelectLogic { get => _creatureSelectLogic; set => _creatureSelectLogic = value; }
 
-    // BUILD: DoSetup, DecideGenerateCreature and the bodies below.
-    public IEnumerable<CreatureType> GetGenerateCreatureTypes() => throw new NotImplementedException();
+    protected override Task DoSetup(CreatureRealizerParameter? parameter)
+    {
+        var offset = parameter?.RealizePointOffsetX ?? 0f;
+        SetLocalX(AllyPoint, -offset);
+        SetLocalX(EnemyPoint, offset);
+        return Task.CompletedTask;
+    }
 
-    public Task<CreatureController> RealizeAllyCreature(Transform geometryRoot, CreatureType creatureType) => throw new NotImplementedException();
+    public IEnumerable<CreatureType> GetGenerateCreatureTypes()
+    {
+        foreach (var creature in _creatures)
+        {
+            var type = KindOf(creature);
+            if (!type.IsOnlyEditor()) yield return type;
+        }
+    }
 
-    public CreatureController RealizeEnemyCreature(bool isBoss) => throw new NotImplementedException();
+    public async Task<CreatureController> RealizeAllyCreature(Transform geometryRoot, CreatureType creatureType)
+    {
+        var template = DecideGenerateCreature(creatureType);
+        var point = AllyPoint;
+
+        geometryRoot.SetParent(point);
+        geometryRoot.LocalPosition = Vector3.UnitY * GeometryRootVerticalPosition;
+        geometryRoot.LocalScale = Vector3.One * GeometryRootLocalScale;
+        await Wait.Delay(PreviewMilliseconds);
+
+        Audio.Instance.PlaySE(SummonSoundId);
+        _smoke?.SetActive(true);
+        SceneObject.Destroy(geometryRoot.SceneObject);
+        var ally = Place(template, point.Position, point);
+        if (ally.Collider is { } body)
+        {
+            body.Radius *= 2f;
+            body.Height *= 2f;
+        }
+        await Wait.Delay(SummonedMilliseconds);
+        return ally;
+    }
+
+    public CreatureController RealizeEnemyCreature(bool isBoss)
+    {
+        var point = EnemyPoint;
+        var template = _creatures[SelectLogic.SelectRandomly(RequireCreatures().Length)];
+        var enemy = Place(template, point.Position + (isBoss ? BossOffset : Vector3.Zero), point);
+
+        // The enemies' hit points are not shown: only the ally keeps its bar.
+        if (enemy.Transform.Find(HudObjectName) is { } hud)
+        {
+            // Destruction waits for the end of the frame; hidden now, the bar never shows.
+            hud.SceneObject.SetActive(false);
+            SceneObject.Destroy(hud.SceneObject);
+        }
+        else
+        {
+            Log.Error($"Creature template '{template.Name}' has no \"{HudObjectName}\" child; the enemy is placed as it is");
+        }
+        return enemy;
+    }
+
+    private CreatureController DecideGenerateCreature(CreatureType creatureType)
+    {
+        var creatures = RequireCreatures();
+        if (SelectLogic.JudgeMatched(creatureType))
+        {
+            foreach (var creature in creatures)
+                if (KindOf(creature) == creatureType) return creature;
+            Log.Error($"The drawing matched {creatureType}, but no creature template is of that kind; a random creature is summoned");
+        }
+        return creatures[SelectLogic.SelectRandomly(creatures.Length)];
+    }
+
+    private static CreatureController Place(CreatureController template, Vector3 position, Transform point) =>
+        SceneObject.Instantiate(template.SceneObject, position, point.Rotation, point).GetComponent<CreatureController>()!;
+
+    // Templates are built from the kinds themselves, so a name that is no kind is a fault in the content code.
+    private static CreatureType KindOf(CreatureController template)
+    {
+        var name = template.Name;
+        if (Enum.TryParse<CreatureType>(name, out var type) && type.ToString() == name) return type;
+        throw new InvalidOperationException($"Creature template '{name}' is not named after a {nameof(CreatureType)}");
+    }
+
+    private static void SetLocalX(Transform point, float x)
+    {
+        var position = point.LocalPosition;
+        point.LocalPosition = position with { X = x };
+    }
+
+    private CreatureController[] RequireCreatures() =>
+        _creatures.Length > 0 ? _creatures : throw new InvalidOperationException($"{nameof(CreatureRealizer)} on '{Name}' has no creature templates");
+
+    private Transform AllyPoint =>
+        _allyRealizePoint ?? throw new InvalidOperationException($"{nameof(CreatureRealizer)} on '{Name}' has no ally summoning point");
+
+    private Transform EnemyPoint =>
+        _enemyRealizePoint ?? throw new InvalidOperationException($"{nameof(CreatureRealizer)} on '{Name}' has no enemy summoning point");
+
+    private CreatureSelectLogic SelectLogic =>
+        _creatureSelectLogic ?? throw new InvalidOperationException($"{nameof(CreatureRealizer)} on '{Name}' has no creature select logic");
 }

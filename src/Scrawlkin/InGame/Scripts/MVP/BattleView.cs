@@ -1,5 +1,3 @@
-// BUILD: remove once the view is complete.
-#pragma warning disable CS0169, CS0649, CS0067
 using Kesto.Base;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
@@ -26,5 +24,32 @@ public sealed class BattleView : ViewBase
 
     internal UIButton? ActionButton { get => _actionButton; set => _actionButton = value; }
 
-    // BUILD: DoSetup wiring the buttons to the three events.
+    protected override Task DoSetup(IObjectParameter? parameter)
+    {
+        var left = Require(_leftButton, "left");
+        var right = Require(_rightButton, "right");
+        var action = Require(_actionButton, "action");
+
+        // Unsubscribed first, so a second set-up does not report every press twice.
+        left.OnPointerDown -= RaiseLeft;
+        left.OnPointerUp -= RaiseLeft;
+        right.OnPointerDown -= RaiseRight;
+        right.OnPointerUp -= RaiseRight;
+        action.OnTouch -= RaiseAction;
+        left.OnPointerDown += RaiseLeft;
+        left.OnPointerUp += RaiseLeft;
+        right.OnPointerDown += RaiseRight;
+        right.OnPointerUp += RaiseRight;
+        action.OnTouch += RaiseAction;
+        return Task.CompletedTask;
+    }
+
+    private void RaiseLeft(UIButton button) => OnPressLeftButtonAction?.Invoke(button.IsPress);
+
+    private void RaiseRight(UIButton button) => OnPressRightButtonAction?.Invoke(button.IsPress);
+
+    private void RaiseAction(UIButton button) => OnTouchActionButtonAction?.Invoke();
+
+    private UIButton Require(UIButton? button, string which) =>
+        button ?? throw new InvalidOperationException($"{nameof(BattleView)} on '{Name}' has no {which} button set");
 }
