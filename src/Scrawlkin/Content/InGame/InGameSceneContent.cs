@@ -6,7 +6,10 @@ using Scrawlkin.Engine.Resources;
 
 namespace Scrawlkin;
 
-/// <summary>The in-game scene: the main camera and the drawing part, with the development harness that drives it.</summary>
+/// <summary>
+/// The in-game scene: the main camera, the drawing part in front of it, the battle part at the world origin with its
+/// cameras and its UI, and the development harness that plays the stage.
+/// </summary>
 public static class InGameSceneContent
 {
     public const string Name = "InGame";
@@ -29,8 +32,14 @@ public static class InGameSceneContent
         GameLayers.Define(runtime.Layers);
         var camera = BuildMainCamera();
         var drawing = DrawingSystemContent.Build(camera, runtime.Resources);
-        var harness = new SceneObject("DrawingHarness").AddComponent<DrawingHarness>();
+        var battleUI = BattleUIContent.Build(runtime.Resources);
+        var battle = BattleSystemContent.Build(drawing, battleUI.View, vibrationClip, runtime.Resources);
+        var cameras = BattleCameraContent.Build(camera, battle);
+        var harness = new SceneObject(nameof(StageHarness)).AddComponent<StageHarness>();
         harness.Drawing = drawing;
+        harness.Battle = battle;
+        harness.Cameras = cameras;
+        harness.BattleUI = battleUI;
         harness.VibrationClip = vibrationClip;
     }
 
@@ -40,7 +49,8 @@ public static class InGameSceneContent
         cameraObject.Transform.Position = new Vector3(0f, 3f, -20f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
+        // The battle field's sky; the drawing part's backdrop fills the view before the battle.
+        camera.ClearFlags = CameraClearFlags.Sky;
         camera.BackgroundColor = Color.LerpUnclamped(DrawingSurfaceArt.BackdropBottom, DrawingSurfaceArt.BackdropTop, 0.5f);
         cameraObject.AddComponent<PhysicsRaycaster>();
         return camera;
