@@ -16,14 +16,14 @@ public static class BattleUIContent
     public const string CanvasName = "InGameCanvas";
     public const string BattleUIName = "BattleUI";
 
-    public static readonly Vector2 WalkButtonSize = new(250f, 250f);
-    public static readonly Vector2 StrikeButtonSize = new(300f, 300f);
+    public static readonly Vector2 WalkButtonSize = new(230f, 230f);
+    public static readonly Vector2 StrikeButtonSize = new(290f, 290f);
 
     // Button centres from the bottom-left (walking) and bottom-right (strike) corners: clear of the screen's
-    // rounded corners and of each other, low enough to reach with a thumb.
-    public static readonly Vector2 WalkLeftCentre = new(175f, 230f);
-    public static readonly Vector2 WalkRightCentre = new(455f, 230f);
-    public static readonly Vector2 StrikeCentreFromRight = new(-210f, 250f);
+    // rounded corners and of each other, each pair on its own half, low enough to reach with a thumb.
+    public static readonly Vector2 WalkLeftCentre = new(150f, 230f);
+    public static readonly Vector2 WalkRightCentre = new(400f, 230f);
+    public static readonly Vector2 StrikeCentreFromRight = new(-200f, 250f);
 
     public static BattleUI Build(ResourceRegistry resources)
     {
