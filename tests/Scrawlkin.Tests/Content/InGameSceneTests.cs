@@ -253,6 +253,36 @@ public sealed class InGameSceneTests : IDisposable
         Assert.Equal(1, touches);
     }
 
+    [Theory]
+    [InlineData(540, 960, FieldType.Sea)]
+    [InlineData(540, 960, FieldType.Building)]
+    [InlineData(540, 960, FieldType.BossSea)]
+    public void The_pointer_reaches_the_whole_paper_through_the_field_built_under_it(int width, int height, FieldType fieldType)
+    {
+        Load(width, height);
+        // As the battle presenter builds it at set-up, while the player draws.
+        var field = BattleFields.Load(_runtime.Resources).All.Single(f => f.FieldType == fieldType);
+        SceneObject.Instantiate(field.Field, Vector3.Zero, Quaternion.Identity, Battle.FieldParent);
+        _driver.RunFrames(2);
+
+        var drawer = _harness.Drawing!.LineDrawer;
+        var hand = new TracingHand(_runtime, Camera.Main!, drawer.Transform);
+        var eventSystem = Scrawlkin.Engine.Input.EventSystem.Current!;
+        var pointer = new Scrawlkin.Engine.Input.PointerEventData();
+        var hits = new List<Scrawlkin.Engine.Input.RaycastResult>();
+        var edge = StrokeTextureMapping.PictureSize * 0.5f;
+        for (var x = -edge; x <= edge; x += edge / 4f)
+        {
+            foreach (var y in new[] { -edge, 0f, edge })
+            {
+                pointer.Position = hand.ToScreen(new Vector2(x, y));
+                eventSystem.RaycastAll(pointer, hits);
+                Assert.True(hits.Count > 0 && hits[0].SceneObject == drawer.SceneObject,
+                    $"at ({x}, {y}) of the paper the pointer meets {(hits.Count > 0 ? hits[0].SceneObject?.Name : "nothing")}");
+            }
+        }
+    }
+
     /// <summary>The main camera put where the virtual camera asks, without a frame (the brain would blend).</summary>
     private static Camera Look(VirtualCamera camera)
     {

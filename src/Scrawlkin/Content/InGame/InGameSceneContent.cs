@@ -15,6 +15,9 @@ public static class InGameSceneContent
     public const string Name = "InGame";
     public const string VibrationClipPath = "Haptics/DrawTick.json";
 
+    private const int BattleLayers = 1 << GameLayers.Ground | 1 << GameLayers.DeadZone | 1 << GameLayers.AllyCreature
+        | 1 << GameLayers.EnemyCreature | 1 << GameLayers.AttackTrigger;
+
     /// <summary>The scene, and the sounds and templates the framework loads for it.</summary>
     public static void Register(EngineRuntime runtime)
     {
@@ -52,7 +55,9 @@ public static class InGameSceneContent
         // The battle field's sky; the drawing part's backdrop fills the view before the battle.
         camera.ClearFlags = CameraClearFlags.Sky;
         camera.BackgroundColor = Color.LerpUnclamped(DrawingSurfaceArt.BackdropBottom, DrawingSurfaceArt.BackdropTop, 0.5f);
-        cameraObject.AddComponent<PhysicsRaycaster>();
+        // The pointer is for the drawing surface only: the field is built at set-up, and its ground stands
+        // between the camera and the lower edge of the paper.
+        cameraObject.AddComponent<PhysicsRaycaster>().EventMask = ~BattleLayers;
         return camera;
     }
 }
