@@ -260,7 +260,7 @@ public sealed class InGameSceneTests : IDisposable
     public void The_pointer_reaches_the_whole_paper_through_the_field_built_under_it(int width, int height, FieldType fieldType)
     {
         Load(width, height);
-        // As the battle presenter builds it at set-up, while the player draws.
+        // As the battle presenter builds it at set-up, while the player draws: none of it may come before the paper.
         var field = BattleFields.Load(_runtime.Resources).All.Single(f => f.FieldType == fieldType);
         SceneObject.Instantiate(field.Field, Vector3.Zero, Quaternion.Identity, Battle.FieldParent);
         _driver.RunFrames(2);
@@ -281,6 +281,28 @@ public sealed class InGameSceneTests : IDisposable
                     $"at ({x}, {y}) of the paper the pointer meets {(hits.Count > 0 ? hits[0].SceneObject?.Name : "nothing")}");
             }
         }
+    }
+
+    [Fact]
+    public void Frames_of_the_battle_view_allocate_nothing()
+    {
+        var xs = new[] { -5f, 5f, 8f };
+        Battle.TargetGroup.Targets = xs.Select(x => new GroupTarget(new SceneObject("Fighter") { Transform = { Position = new Vector3(x, 0f, 0f) } }.Transform, 0f, 3.5f)).ToArray();
+        _harness.Drawing!.Root.SetActive(false);
+        UI.Group.SetActive(true);
+        Cameras.Show(Cameras.Summoning);
+        _driver.RunFrames(5);
+        // Blending into the battle camera, then holding it, with a walk button held down.
+        Cameras.Show(Cameras.Battle);
+        _runtime.Pointers.Press(0, ((RectTransform)UI.LeftButton.Transform).WorldBounds().Center);
+        _driver.RunFrames(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _driver.RunFrames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(UI.LeftButton.IsPress);
+        Assert.Equal(0, allocated);
     }
 
     /// <summary>The main camera put where the virtual camera asks, without a frame (the brain would blend).</summary>

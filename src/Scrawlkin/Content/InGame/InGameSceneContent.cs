@@ -15,8 +15,12 @@ public static class InGameSceneContent
     public const string Name = "InGame";
     public const string VibrationClipPath = "Haptics/DrawTick.json";
 
-    private const int BattleLayers = 1 << GameLayers.Ground | 1 << GameLayers.DeadZone | 1 << GameLayers.AllyCreature
-        | 1 << GameLayers.EnemyCreature | 1 << GameLayers.AttackTrigger;
+    /// <summary>
+    /// Where the main camera starts, and the drawing part with it: high above the battle field, which is built at
+    /// set-up and reaches deep into the paper's depth on tall screens, so none of it covers the paper or takes the pointer.
+    /// The battle cameras cut away from here when the summoning begins.
+    /// </summary>
+    public static readonly Vector3 DrawingViewPosition = new(0f, 100f, -20f);
 
     /// <summary>The scene, and the sounds and templates the framework loads for it.</summary>
     public static void Register(EngineRuntime runtime)
@@ -49,15 +53,13 @@ public static class InGameSceneContent
     private static Camera BuildMainCamera()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 3f, -20f);
+        cameraObject.Transform.Position = DrawingViewPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         // The battle field's sky; the drawing part's backdrop fills the view before the battle.
         camera.ClearFlags = CameraClearFlags.Sky;
         camera.BackgroundColor = Color.LerpUnclamped(DrawingSurfaceArt.BackdropBottom, DrawingSurfaceArt.BackdropTop, 0.5f);
-        // The pointer is for the drawing surface only: the field is built at set-up, and its ground stands
-        // between the camera and the lower edge of the paper.
-        cameraObject.AddComponent<PhysicsRaycaster>().EventMask = ~BattleLayers;
+        cameraObject.AddComponent<PhysicsRaycaster>();
         return camera;
     }
 }
