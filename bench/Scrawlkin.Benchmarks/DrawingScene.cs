@@ -16,15 +16,15 @@ internal sealed class DrawingScene : IDisposable
         InGameSceneContent.Register(Runtime);
         Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
         RunFrames(2);
-        Harness = Runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)
-            ?? throw new InvalidOperationException("The in-game scene has no drawing harness");
-        Drawing = Harness.Drawing ?? throw new InvalidOperationException("The drawing harness has no drawing part");
+        Harness = Runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
+            ?? throw new InvalidOperationException("The in-game scene has no stage harness");
+        Drawing = Harness.Drawing ?? throw new InvalidOperationException("The stage harness has no drawing part");
         _hand = new TracingHand(Runtime, Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera"), LineDrawer.Transform);
     }
 
     public EngineRuntime Runtime { get; }
 
-    public DrawingHarness Harness { get; }
+    public StageHarness Harness { get; }
 
     public DrawingSystem Drawing { get; }
 

@@ -33,7 +33,7 @@ public class DrawingSceneFrameBenchmark
         }
         _runtime.Pointers.Release(0, centre);
         for (var i = 0; i < 120; i++) FrameAndDrawLists();
-        if (SceneObject.FindObjectOfType<DrawingHarness>()!.Strokes.Count != 1) throw new InvalidOperationException("The stroke did not reach the canvas");
+        if (SceneObject.FindObjectOfType<StageHarness>()!.Strokes.Count != 1) throw new InvalidOperationException("The stroke did not reach the canvas");
     }
 
     [GlobalCleanup]

@@ -8,8 +8,8 @@ using Scrawlkin.Engine.Rendering;
 namespace Scrawlkin.App.Tests;
 
 /// <summary>
-/// The in-game scene's drawing part in a real window: the target's outline traced through the pointer path, Enter
-/// pressed through the keyboard, and the last frame's screenshot read back as a player would look at it.
+/// The in-game scene's drawing part in a real window: the target's outline traced through the pointer path and
+/// judged by the scene's matcher, and the last frame's screenshot read back as a player would look at it.
 /// </summary>
 public sealed class DrawingWindowTests
 {
@@ -20,7 +20,7 @@ public sealed class DrawingWindowTests
     [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(540, 1200)]
-    public void ATracedTargetShowsInkOverItsSilhouetteOnPaperAndEnterJudgesItAMatch(int width, int height)
+    public void ATracedTargetShowsInkOverItsSilhouetteOnPaperAndIsJudgedAMatch(int width, int height)
     {
         using var data = new TempDirectory();
         var shot = data.File("traced.png");
@@ -32,8 +32,6 @@ public sealed class DrawingWindowTests
         {
             Seed = 2, LogToConsole = false, DataDirectory = data.Path, ScreenWidth = width, ScreenHeight = height, Realtime = host.RealtimeSinceStartup,
         });
-        var log = new MemoryLogSink();
-        runtime.Logger.AddSink(log);
         InGameSceneContent.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
         var script = new FrameScript(runtime);
@@ -57,9 +55,7 @@ public sealed class DrawingWindowTests
                 script.At(frame++, () => runtime.Pointers.Release(0, last));
             }
             var judged = frame + 2;
-            script.At(judged, () => runtime.Keyboard.Press(DrawingHarness.JudgeKey))
-                .At(judged + 1, () => runtime.Keyboard.Release(DrawingHarness.JudgeKey))
-                .At(judged + 2, () => plan.StrokeCount = SceneObject.FindObjectOfType<DrawingHarness>()!.Strokes.Count)
+            script.At(judged, () => plan.Judge())
                 .At(judged + 10, () => plan.AllocatedAtStart = GC.GetAllocatedBytesForCurrentThread())
                 .At(judged + 70, () => plan.AllocatedAtEnd = GC.GetAllocatedBytesForCurrentThread());
             plan.LastStep = judged + 70;
@@ -71,7 +67,7 @@ public sealed class DrawingWindowTests
         var image = ImageFile.Read(shot);
         Assert.Equal((width, height), (image.Width, image.Height));
         Assert.Equal(plan.Strokes.Count, plan.StrokeCount);
-        Assert.Contains($"The drawing matches the {plan.Target}", log.Messages(LogLevel.Info));
+        Assert.True(plan.Matched, $"the traced {plan.Target} was not judged a match");
         Assert.Equal(0, plan.AllocatedAtEnd - plan.AllocatedAtStart);
 
         // The paper lies wholly in view, the width of the screen less a small margin, with room above and below.
@@ -108,11 +104,19 @@ public sealed class DrawingWindowTests
         public List<(int X, int Y)> Outline = new(), Silhouette = new(), Paper = new();
         public (float Left, float Right, float Top, float Bottom) CanvasOnScreen;
         public int StrokeCount, LastStep;
+        public bool Matched;
         public long AllocatedAtStart, AllocatedAtEnd;
+
+        public void Judge()
+        {
+            var harness = SceneObject.FindObjectOfType<StageHarness>()!;
+            StrokeCount = harness.Strokes.Count;
+            Matched = harness.Drawing!.CreatureSelectLogic.JudgeMatched(Target);
+        }
 
         public void Measure(EngineRuntime runtime)
         {
-            var drawer = SceneObject.FindObjectOfType<DrawingHarness>()!.Drawing!.LineDrawer;
+            var drawer = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!.LineDrawer;
             var camera = Camera.Main!;
             var canvas = drawer.Transform;
             var height = runtime.Screen.Height;

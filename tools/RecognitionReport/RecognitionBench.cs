@@ -21,7 +21,7 @@ public sealed class RecognitionBench : IDisposable
 
     private readonly EngineRuntime _runtime;
     private readonly RateSink _rates = new();
-    private readonly DrawingHarness _harness;
+    private readonly StageHarness _harness;
     private readonly DrawingSystem _drawing;
     private readonly TracingHand _hand;
     private readonly int _seed;
@@ -37,9 +37,9 @@ public sealed class RecognitionBench : IDisposable
         InGameSceneContent.Register(_runtime);
         _runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
         _runtime.RunFrame(Engine.Loop.HeadlessDriver.FixedStep);
-        _harness = _runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)
-            ?? throw new InvalidOperationException("the in-game scene has no drawing harness");
-        _drawing = _harness.Drawing ?? throw new InvalidOperationException("the drawing harness has no drawing part");
+        _harness = _runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
+            ?? throw new InvalidOperationException("the in-game scene has no stage harness");
+        _drawing = _harness.Drawing ?? throw new InvalidOperationException("the stage harness has no drawing part");
         _hand = new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), _drawing.LineDrawer.Transform);
 
         var roster = CreatureRoster.Shared(_runtime.Resources);
@@ -92,7 +92,7 @@ public sealed class RecognitionBench : IDisposable
         var judgements = new Judgement[Drawable.Count];
         for (var i = 0; i < Drawable.Count; i++)
         {
-            var matched = Drawable[i] == asked ? _harness.Judge() : _drawing.CreatureSelectLogic.JudgeMatched(Drawable[i]);
+            var matched = _drawing.CreatureSelectLogic.JudgeMatched(Drawable[i]);
             judgements[i] = new Judgement(_rates.TakeRate(), matched);
         }
         return judgements;

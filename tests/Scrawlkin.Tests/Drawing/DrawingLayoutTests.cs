@@ -20,7 +20,7 @@ public sealed class DrawingLayoutTests
         InGameSceneContent.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
         new HeadlessDriver(runtime).RunFrames(2);
-        var drawing = SceneObject.FindObjectOfType<DrawingHarness>()!.Drawing!;
+        var drawing = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!;
         var camera = Camera.Main!;
 
         var backdrop = ScreenBounds(camera, drawing.LineDrawer.BackgroundRenderer!, QuadCorners(drawing.LineDrawer.BackgroundRenderer!));

@@ -17,7 +17,7 @@ public sealed class DrawingSceneTests
         InGameSceneContent.Register(host.Runtime);
         host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
         host.Driver.RunFrames(2);
-        var harness = host.Runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)!;
+        var harness = host.Runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)!;
         var drawing = harness.Drawing!;
         var target = drawing.LineDrawer.CurrentSilhouette!.CreatureType;
         var camera = Camera.Main!;
@@ -37,12 +37,12 @@ public sealed class DrawingSceneTests
         host.Driver.RunFrames(2);
 
         Assert.Single(harness.Strokes);
-        Assert.True(harness.Judge(), $"tracing every sampling point of the {target} did not match");
+        Assert.True(drawing.CreatureSelectLogic.JudgeMatched(target), $"tracing every sampling point of the {target} did not match");
 
         // The camera may move before the judgement (the summoning view); the finished drawing must still be judged as drawn.
         camera.Transform.Position += new Vector3(3f, 1f, 0f);
         host.Driver.RunFrames(2);
-        Assert.True(harness.Judge(), "moving the main camera moved the stroke texture off the drawing");
+        Assert.True(drawing.CreatureSelectLogic.JudgeMatched(target), "moving the main camera moved the stroke texture off the drawing");
 
         harness.Refresh();
         host.Driver.RunFrames(1);
@@ -53,7 +53,7 @@ public sealed class DrawingSceneTests
         host.Driver.RunFrames(1);
         pointer.Release(0, Screen(new Vector2(right, middle)));
         host.Driver.RunFrames(2);
-        Assert.False(harness.Judge());
+        Assert.False(drawing.CreatureSelectLogic.JudgeMatched(drawing.LineDrawer.CurrentSilhouette!.CreatureType));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class DrawingSceneTests
         InGameSceneContent.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
         driver.RunFrames(2);
-        var drawing = runtime.Objects.FindObjectOfType<DrawingHarness>(includeInactive: false)!.Drawing!;
+        var drawing = runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)!.Drawing!;
         var camera = Camera.Main!;
         var canvas = drawing.LineDrawer.Transform;
         var hand = new TracingHand(runtime, camera, canvas);

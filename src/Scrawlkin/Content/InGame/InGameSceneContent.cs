@@ -6,11 +6,21 @@ using Scrawlkin.Engine.Resources;
 
 namespace Scrawlkin;
 
-/// <summary>The in-game scene: the main camera and the drawing part, with the development harness that drives it.</summary>
+/// <summary>
+/// The in-game scene: the main camera, the drawing part in front of it, the battle part at the world origin with its
+/// cameras and its UI, and the development harness that plays the stage.
+/// </summary>
 public static class InGameSceneContent
 {
     public const string Name = "InGame";
     public const string VibrationClipPath = "Haptics/DrawTick.json";
+
+    /// <summary>
+    /// Where the main camera starts, and the drawing part with it: high above the battle field, which is built at
+    /// set-up and reaches deep into the paper's depth on tall screens, so none of it covers the paper or takes the pointer.
+    /// The battle cameras cut away from here when the summoning begins.
+    /// </summary>
+    public static readonly Vector3 DrawingViewPosition = new(0f, 100f, -20f);
 
     /// <summary>The scene, and the sounds and templates the framework loads for it.</summary>
     public static void Register(EngineRuntime runtime)
@@ -29,18 +39,25 @@ public static class InGameSceneContent
         GameLayers.Define(runtime.Layers);
         var camera = BuildMainCamera();
         var drawing = DrawingSystemContent.Build(camera, runtime.Resources);
-        var harness = new SceneObject("DrawingHarness").AddComponent<DrawingHarness>();
+        var battleUI = BattleUIContent.Build(runtime.Resources);
+        var battle = BattleSystemContent.Build(drawing, battleUI.View, vibrationClip, runtime.Resources);
+        var cameras = BattleCameraContent.Build(camera, battle);
+        var harness = new SceneObject(nameof(StageHarness)).AddComponent<StageHarness>();
         harness.Drawing = drawing;
+        harness.Battle = battle;
+        harness.Cameras = cameras;
+        harness.BattleUI = battleUI;
         harness.VibrationClip = vibrationClip;
     }
 
     private static Camera BuildMainCamera()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 3f, -20f);
+        cameraObject.Transform.Position = DrawingViewPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
+        // The battle field's sky; the drawing part's backdrop fills the view before the battle.
+        camera.ClearFlags = CameraClearFlags.Sky;
         camera.BackgroundColor = Color.LerpUnclamped(DrawingSurfaceArt.BackdropBottom, DrawingSurfaceArt.BackdropTop, 0.5f);
         cameraObject.AddComponent<PhysicsRaycaster>();
         return camera;

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kesto.Base.UI;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.UI;
+
+namespace Scrawlkin;
+
+/// <summary>
+/// The in-game scene's screen canvas and, on it, the "BattleUI" group, off until the battle begins: the battle
+/// view and its three buttons along the bottom edge, walk left and walk right under the left thumb and strike
+/// under the right one. Sizes and positions are in canvas reference units (1080 × 1920, y up from the bottom).
+/// </summary>
+public static class BattleUIContent
+{
+    public const string CanvasName = "InGameCanvas";
+    public const string BattleUIName = "BattleUI";
+
+    public static readonly Vector2 WalkButtonSize = new(230f, 230f);
+    public static readonly Vector2 StrikeButtonSize = new(290f, 290f);
+
+    // Button centres from the bottom-left (walking) and bottom-right (strike) corners: clear of the screen's
+    // rounded corners and of each other, each pair on its own half, low enough to reach with a thumb.
+    public static readonly Vector2 WalkLeftCentre = new(150f, 230f);
+    public static readonly Vector2 WalkRightCentre = new(400f, 230f);
+    public static readonly Vector2 StrikeCentreFromRight = new(-200f, 250f);
+
+    public static BattleUI Build(ResourceRegistry resources)
+    {
+        var canvasObject = new SceneObject(CanvasName, null, new RectTransform());
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<GraphicRaycaster>();
+
+        var groupRect = new RectTransform();
+        var group = new SceneObject(BattleUIName, canvasObject.Transform, groupRect);
+        groupRect.AnchorMin = Vector2.Zero;
+        groupRect.AnchorMax = Vector2.One;
+        groupRect.SizeDelta = Vector2.Zero;
+        group.SetActive(false);
+
+        var art = BattleButtonArt.Load(resources);
+        var left = Button("LeftButton", groupRect, Vector2.Zero, WalkLeftCentre, WalkButtonSize, art.WalkLeft);
+        var right = Button("RightButton", groupRect, Vector2.Zero, WalkRightCentre, WalkButtonSize, art.WalkRight);
+        var action = Button("ActionButton", groupRect, Vector2.UnitX, StrikeCentreFromRight, StrikeButtonSize, art.Strike);
+
+        var view = group.AddComponent<BattleView>();
+        view.LeftButton = left;
+        view.RightButton = right;
+        view.ActionButton = action;
+        return new BattleUI(canvas, group, view, left, right, action);
+    }
+
+    private static UIButton Button(string name, Transform parent, Vector2 corner, Vector2 centre, Vector2 size, Engine.Rendering.Sprite? face)
+    {
+        var rect = new RectTransform();
+        var buttonObject = new SceneObject(name, parent, rect);
+        rect.AnchorMin = rect.AnchorMax = corner;
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = size;
+
+        var image = buttonObject.AddComponent<Image>();
+        image.Sprite = face;
+        image.PreserveAspect = true;
+        buttonObject.AddComponent<OriginalEventTrigger>();
+        var button = buttonObject.AddComponent<UIButton>();
+        button.ButtonImage = image;
+        button.Scale = buttonObject.AddComponent<UIButtonScale>();
+        // Fighting controls: a strike right after a step must not be held off by the menus' tap interval.
+        button.IsRepeatable = true;
+        return button;
+    }
+}
+
+/// <summary>What the stage wires to in the battle UI; <see cref="Group"/> is the group the in-game view shows during the battle.</summary>
+public sealed record BattleUI(Canvas Canvas, SceneObject Group, BattleView View, UIButton LeftButton, UIButton RightButton, UIButton ActionButton);
