@@ -259,12 +259,18 @@ public sealed class StageHarnessTests : IDisposable
         _host.Runtime.Keyboard.Release(StageHarness.FightKey);
         _host.Driver.RunFrames(framesIntoTheFight - 1);
         var oldAllyPoint = _harness.Battle!.AllyRealizePoint;
+        var oldEnemies = CreaturesUnder(_harness.Battle.EnemyRealizePoint);
 
         Tap(StageHarness.RefreshKey);
         _host.Driver.RunFrames(2);
         var fresh = SceneObject.FindObjectOfType<StageHarness>()!;
-        // Past the end of the old fight's summoning and start.
-        _host.Driver.RunFrames(400);
+        // Past the end of the old fight's summoning and start: the old enemies decide nothing more.
+        var flags = oldEnemies.ConvertAll(e => (e.StateMachine.MoveForward.Value, e.StateMachine.MoveBackward.Value));
+        for (var frame = 0; frame < 400; frame++)
+        {
+            _host.Driver.RunFrames(1);
+            Assert.Equal(flags, oldEnemies.ConvertAll(e => (e.StateMachine.MoveForward.Value, e.StateMachine.MoveBackward.Value)));
+        }
 
         Assert.True(fresh.SceneObject.IsAlive);
         Assert.True(fresh.Drawing!.Root.ActiveInHierarchy);
