@@ -120,8 +120,32 @@ public sealed class BattlePresenterCreatureTests : IDisposable
         Assert.Equal(hurts, ally.StateMachine.HitPoint.Value < full);
     }
 
+    [Theory]
+    [InlineData(19, true)]
+    [InlineData(20, false)]
+    public void The_enemy_fights_at_the_stages_strength_and_only_the_strongest_never_retreats(int stage, bool retreats)
+    {
+        // Walls either side keep it on the ground, whatever it decides.
+        _stage.Wall(_stage.EnemyPoint.Position.X - 2f, -1f);
+        _stage.Wall(_stage.EnemyPoint.Position.X + 2.5f, 1f);
+        var (_, enemies) = Enter(stage, 0f, 0f);
+        enemies[0].StartControlEnemy();
+
+        var retreated = false;
+        var advanced = false;
+        for (var frame = 0; frame < 60 * 60; frame++)
+        {
+            _stage.RunFrames(1);
+            retreated |= enemies[0].StateMachine.MoveBackward.Value;
+            advanced |= enemies[0].StateMachine.MoveForward.Value;
+        }
+
+        Assert.Equal(retreats, retreated);
+        Assert.True(advanced);
+    }
+
     [Fact]
-    public void Only_the_first_enemy_follows_the_stages_script_and_both_act_at_the_stages_strength()
+    public void Only_the_first_enemy_follows_the_stages_script_the_other_decides_on_its_own()
     {
         // The script holds the first enemy still for three seconds, then walks it forward.
         _battle.Presenter.CreatureParameters = new CreatureParameterMasterDAO(false, new CreatureParameter(1f, 1f, 1f), false, new CreatureParameter(1f, 1f, 1f),
