@@ -96,6 +96,19 @@ public sealed class BattleFlowTests : IDisposable
         Assert.Equal([true], _stage.Results);
     }
 
+    [Fact]
+    public void A_boss_stage_is_won_when_the_second_enemy_falls_long_after_the_first_is_gone()
+    {
+        var (_, enemies) = _stage.Enter(stage: 5, enemyCount: 2);
+
+        Defeat(enemies[0]);
+        _host.Driver.RunUntil(() => !enemies[0].SceneObject.IsAlive, 300);
+        _host.Driver.RunFrames(10);
+        Defeat(enemies[1]);
+
+        Assert.Equal([true], _stage.Results);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -66,16 +66,21 @@ internal sealed class BattlePresenterStage
     /// <summary>Set up for the stage, then entered with an ally and the enemies; the buttons have started by then.</summary>
     public (CreatureController Ally, List<CreatureController> Enemies) Enter(int stage, int enemyCount)
     {
-        var isBoss = enemyCount > 1;
-        Assert.True(Presenter.Initialize(new BattlePresenterParameter { StageNumber = stage, IsBoss = isBoss }).IsCompletedSuccessfully);
-        Presenter.OnFinishBattleAction += Results.Add;
         var ally = Creature(CreatureType.Dog, new Vector3(-5f, 0f, 0f));
         var enemies = new List<CreatureController>();
         for (var i = 0; i < enemyCount; i++) enemies.Add(Creature(i == 0 ? CreatureType.Bat : CreatureType.Pig, new Vector3(5f + 3f * i, 0f, 0f)));
+        Enter(stage, ally, enemies);
+        return (ally, enemies);
+    }
+
+    /// <summary>Set up for the stage, then entered with creatures placed by the caller and not yet set up.</summary>
+    public void Enter(int stage, CreatureController ally, List<CreatureController> enemies)
+    {
+        Assert.True(Presenter.Initialize(new BattlePresenterParameter { StageNumber = stage, IsBoss = enemies.Count > 1 }).IsCompletedSuccessfully);
+        Presenter.OnFinishBattleAction += Results.Add;
         _host.Driver.RunFrames(1);
 
         var entry = Presenter.StartState(new BattlePresenterParameter { AllyCreature = ally, EnemyCreatures = enemies, StageNumber = stage });
         _host.Driver.RunUntil(entry, 10);
-        return (ally, enemies);
     }
 }

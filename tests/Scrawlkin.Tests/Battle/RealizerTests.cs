@@ -157,6 +157,27 @@ public sealed class RealizerTests : IDisposable
         Assert.Equal([2], _audio.Effects);
     }
 
+    [Theory]
+    [InlineData(PreviewFrames / 2)]
+    [InlineData(PreviewFrames + 10)]
+    public void A_summoning_whose_scene_goes_away_stops_there_without_a_sound_or_a_creature(int frames)
+    {
+        var summoning = _realizer.RealizeAllyCreature(Preview(), CreatureType.Dog);
+        _host.Driver.RunFrames(frames);
+        var heard = _audio.Effects.Count;
+
+        // As a scene unload does: the realizer and the points go together.
+        SceneObject.Destroy(_realizer.SceneObject);
+        SceneObject.Destroy(_allyPoint.Parent!.SceneObject);
+        _host.Driver.RunFrames(SummonFrames);
+
+        Assert.True(summoning.IsCanceled);
+        Assert.Equal(heard, _audio.Effects.Count);
+        Assert.Empty(SceneObject.FindObjectsOfType<CreatureController>(includeInactive: true));
+        Assert.Empty(CreaturesUnder(_allyPoint));
+        Assert.Empty(_host.Log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void The_ally_keeps_its_HUD_and_stands_with_its_capsule_twice_as_wide_and_tall_as_the_templates()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kesto.Base;
 using Kesto.Base.UI;
+using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
@@ -9,7 +10,7 @@ using Scrawlkin.Sdk.Haptics;
 
 namespace Scrawlkin.Tests.Content;
 
-/// <summary>The development harness of the in-game scene: the framework's start-up, the stage it sets up, and the keys before the fight.</summary>
+/// <summary>The development harness of the in-game scene: the framework's start-up, the stage it sets up, the keys, and a stage played through.</summary>
 public sealed class StageHarnessTests : IDisposable
 {
     private readonly EngineHost _host = new(seed: 4);
@@ -134,6 +135,162 @@ public sealed class StageHarnessTests : IDisposable
         }
         Assert.True(targets.Count > 1, "refreshing never changed the target");
     }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    public void A_stage_plays_through_from_the_drawing_to_the_result_and_R_starts_it_over(int cleared, bool win)
+    {
+        GameSettings.SetInt(StageHarness.ClearedStageNumberPrefsKey, cleared);
+        Load();
+        var battle = _harness.Battle!;
+        var cameras = _harness.Cameras!;
+        var ui = _harness.BattleUI!;
+        var keyboard = _host.Runtime.Keyboard;
+        DrawLine(new Vector2(0.2f, 0.3f), new Vector2(0.8f, 0.6f));
+        var preview = _harness.Drawing!.GeometryGenerator.RootObject!;
+
+        keyboard.Press(StageHarness.FightKey);
+        _host.Driver.RunFrames(1);
+        keyboard.Release(StageHarness.FightKey);
+
+        // The fight frame: the drawing goes, the enemies stand, the drawing floats over the ally's point.
+        var enemies = CreaturesUnder(battle.EnemyRealizePoint);
+        Assert.Equal(_harness.IsBoss ? 2 : 1, enemies.Count);
+        if (_harness.IsBoss) Assert.True(Vector3.Distance(enemies[0].Transform.Position + new Vector3(3f, 0f, 0f), enemies[1].Transform.Position) < 1e-4f);
+        Assert.All(enemies, e => Assert.Null(e.Transform.Find("HUD")));
+        Assert.False(_harness.Drawing.Root.ActiveSelf);
+        Assert.Same(battle.AllyRealizePoint, preview.Transform.Parent);
+        Assert.Equal((new Vector3(0f, 2.5f, 0f), new Vector3(0.5f)), (preview.Transform.LocalPosition, preview.Transform.LocalScale));
+        Assert.Equal([cameras.Summoning], LiveCameras(cameras));
+
+        // Frame by frame from the fight: when each step of the summoning and the start came.
+        var steps = new Dictionary<string, int>();
+        void Note(string step, bool happened, int frame)
+        {
+            if (happened) steps.TryAdd(step, frame);
+        }
+        CreatureController? ally = null;
+        for (var frame = 1; frame <= 600; frame++)
+        {
+            // The fight key again, during the summoning: nothing more is summoned.
+            if (frame == 30) keyboard.Press(StageHarness.FightKey);
+            if (frame == 31) keyboard.Release(StageHarness.FightKey);
+            _host.Driver.RunFrames(1);
+            ally ??= CreaturesUnder(battle.AllyRealizePoint).SingleOrDefault();
+            Note("preview gone", !preview.IsAlive, frame);
+            Note("ally", ally is not null, frame);
+            Note("ally set up", ally is { StateMachine.HitPoint.Value: > 0 }, frame);
+            Note("battle camera", cameras.Brain.LiveCamera == cameras.Battle, frame);
+            Note("battle UI", ui.Group.ActiveSelf, frame);
+            Note("enemy acts", enemies.Exists(e => e.StateMachine.IsActive || !e.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Idle")), frame);
+        }
+        Assert.NotNull(ally);
+        Assert.Equal(6, steps.Count);
+        Assert.InRange(steps["ally"], 59, 62);
+        Assert.Equal(steps["ally"], steps["preview gone"]);
+        Assert.InRange(steps["ally set up"], 149, 152);
+        Assert.InRange(steps["battle camera"] - steps["ally set up"], 0, 1);
+        Assert.InRange(steps["battle UI"] - steps["ally set up"], 89, 91);
+        Assert.True(steps["enemy acts"] > steps["battle UI"]);
+        Assert.Single(CreaturesUnder(battle.AllyRealizePoint));
+        Assert.Equal(enemies, CreaturesUnder(battle.EnemyRealizePoint));
+        Assert.NotNull(ally.Transform.Find("HUD"));
+
+        // The keys do what the buttons do.
+        var flags = ally.StateMachine;
+        foreach (var (key, flag) in new[] { (StageHarness.WalkForwardKey, flags.MoveForward), (StageHarness.WalkBackwardKey, flags.MoveBackward) })
+        {
+            keyboard.Press(key);
+            _host.Driver.RunFrames(1);
+            Assert.True(flag.Value, $"{key} held did not walk the ally");
+            keyboard.Release(key);
+            _host.Driver.RunFrames(1);
+            Assert.False(flag.Value, $"{key} let go did not stop the ally");
+        }
+        keyboard.Press(StageHarness.StrikeKey);
+        _host.Driver.RunFrames(1);
+        keyboard.Release(StageHarness.StrikeKey);
+        Assert.True(ally.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Action"));
+
+        foreach (var fallen in win ? enemies : [ally]) fallen.ReceiveDamage(fallen.StateMachine.HitPoint.Value + 100);
+        _host.Driver.RunFrames(120);
+
+        var result = win ? "The battle is won" : "The battle is lost";
+        Assert.Single(_host.Log.Messages(LogLevel.Info), m => m.StartsWith("The battle is", StringComparison.Ordinal));
+        Assert.Contains(result, _host.Log.Messages(LogLevel.Info));
+        Assert.False(ui.Group.ActiveSelf);
+        Assert.Equal(win ? [cameras.AfterBattle] : [cameras.Battle], LiveCameras(cameras));
+        Assert.Equal(win, battle.Confetti.ActiveSelf);
+        if (win) Assert.Equal((ally.Transform, ally.Transform), (cameras.AfterBattle.Follow, cameras.AfterBattle.LookAt));
+        if (win)
+        {
+            // The keys let go of the ally with the battle.
+            keyboard.Press(StageHarness.WalkForwardKey);
+            _host.Driver.RunFrames(1);
+            keyboard.Release(StageHarness.WalkForwardKey);
+            Assert.False(ally.StateMachine.MoveForward.Value);
+        }
+
+        var played = _harness;
+        Tap(StageHarness.RefreshKey);
+        _host.Driver.RunFrames(2);
+        _harness = SceneObject.FindObjectOfType<StageHarness>()!;
+        Assert.NotSame(played, _harness);
+        Assert.False(played.SceneObject.IsAlive);
+        Assert.True(_harness.Drawing!.Root.ActiveInHierarchy);
+        Assert.Empty(SceneObject.FindObjectsOfType<CreatureController>());
+        Assert.Empty(_host.Log.Messages(LogLevel.Warning));
+        Assert.Empty(_host.Log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(100)]
+    [InlineData(300)]
+    public void R_at_any_moment_of_the_fight_starts_the_stage_over_and_nothing_of_the_old_fight_reaches_the_new_scene(int framesIntoTheFight)
+    {
+        GameSettings.SetInt(StageHarness.ClearedStageNumberPrefsKey, 4);
+        Load();
+        DrawLine(new Vector2(0.2f, 0.3f), new Vector2(0.8f, 0.6f));
+        _host.Runtime.Keyboard.Press(StageHarness.FightKey);
+        _host.Driver.RunFrames(1);
+        _host.Runtime.Keyboard.Release(StageHarness.FightKey);
+        _host.Driver.RunFrames(framesIntoTheFight - 1);
+        var oldAllyPoint = _harness.Battle!.AllyRealizePoint;
+        var oldEnemies = CreaturesUnder(_harness.Battle.EnemyRealizePoint);
+
+        Tap(StageHarness.RefreshKey);
+        _host.Driver.RunFrames(2);
+        var fresh = SceneObject.FindObjectOfType<StageHarness>()!;
+        // Past the end of the old fight's summoning and start: the old enemies decide nothing more.
+        var flags = oldEnemies.ConvertAll(e => (e.StateMachine.MoveForward.Value, e.StateMachine.MoveBackward.Value));
+        for (var frame = 0; frame < 400; frame++)
+        {
+            _host.Driver.RunFrames(1);
+            Assert.Equal(flags, oldEnemies.ConvertAll(e => (e.StateMachine.MoveForward.Value, e.StateMachine.MoveBackward.Value)));
+        }
+
+        Assert.True(fresh.SceneObject.IsAlive);
+        Assert.True(fresh.Drawing!.Root.ActiveInHierarchy);
+        Assert.False(fresh.BattleUI!.Group.ActiveSelf);
+        Assert.All([fresh.Cameras!.Summoning, fresh.Cameras.Battle, fresh.Cameras.AfterBattle], c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.Empty(SceneObject.FindObjectsOfType<CreatureController>(includeInactive: true));
+        Assert.Empty(CreaturesUnder(oldAllyPoint));
+        Assert.DoesNotContain(_host.Log.Messages(LogLevel.Info), m => m.StartsWith("The battle is", StringComparison.Ordinal));
+        Assert.Empty(_host.Log.Messages(LogLevel.Error));
+    }
+
+    private static List<CreatureController> CreaturesUnder(Transform point)
+    {
+        var creatures = new List<CreatureController>();
+        point.SceneObject.GetComponentsInChildren(creatures);
+        return creatures;
+    }
+
+    private static List<Scrawlkin.Engine.Cameras.VirtualCamera> LiveCameras(BattleCameras cameras) =>
+        new[] { cameras.Summoning, cameras.Battle, cameras.AfterBattle }.Where(c => c.SceneObject.ActiveSelf).ToList();
 
     private void Tap(Scrawlkin.Engine.Input.Key key)
     {

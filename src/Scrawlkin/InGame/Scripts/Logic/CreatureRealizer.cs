@@ -25,6 +25,8 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
     [EditorField] private CreatureController[] _creatures = [];
     [EditorField] private SceneObject? _smoke;
     [EditorField] private CreatureSelectLogic? _creatureSelectLogic;
+    // The summoning outlives no scene: unloaded mid-way, it would play its sound and place a creature in the next.
+    private readonly CancellationTokenSource _destroyCancellation = new();
 
     // Set by content when it builds the scene.
     internal Transform? AllyRealizePoint { get => _allyRealizePoint; set => _allyRealizePoint = value; }
@@ -62,7 +64,8 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
         geometryRoot.SetParent(point);
         geometryRoot.LocalPosition = Vector3.UnitY * GeometryRootVerticalPosition;
         geometryRoot.LocalScale = Vector3.One * GeometryRootLocalScale;
-        await Wait.Delay(PreviewMilliseconds);
+        var token = _destroyCancellation.Token;
+        await Wait.Delay(PreviewMilliseconds, cancellationToken: token);
 
         Audio.Instance.PlaySE(SummonSoundId);
         _smoke?.SetActive(true);
@@ -73,8 +76,15 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
             body.Radius *= 2f;
             body.Height *= 2f;
         }
-        await Wait.Delay(SummonedMilliseconds);
+        await Wait.Delay(SummonedMilliseconds, cancellationToken: token);
         return ally;
+    }
+
+    protected override void OnDestroy()
+    {
+        _destroyCancellation.Cancel();
+        _destroyCancellation.Dispose();
+        base.OnDestroy();
     }
 
     public CreatureController RealizeEnemyCreature(bool isBoss)
