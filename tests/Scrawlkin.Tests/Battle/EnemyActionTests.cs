@@ -1,4 +1,5 @@
 using Scrawlkin.Engine.Animation;
+using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 
 namespace Scrawlkin.Tests.Battle;
@@ -89,6 +90,65 @@ public class EnemyActionTests : IDisposable
         Assert.Equal(retreats, flags.Exists(f => f.Backward));
         Assert.Contains(flags, f => f.Forward);
         Assert.True(enemy.SceneObject.IsAlive);
+    }
+
+    [Theory]
+    // The choice for each remainder of the draw by the strength's divisor, from 0 up: Action, Forward, Backward, Idle.
+    [InlineData(EnemyStrengthType.VeryLow, "AFIBIIBIIBI")]
+    [InlineData(EnemyStrengthType.Low, "AFIBIIBI")]
+    [InlineData(EnemyStrengthType.Middle, "AFIBI")]
+    [InlineData(EnemyStrengthType.High, "AFIB")]
+    [InlineData(EnemyStrengthType.VeryHigh, "AFI")]
+    public void Each_random_decision_is_the_draw_modulo_the_strengths_divisor(EnemyStrengthType strength, string choiceByRemainder)
+    {
+        // Walls in front and behind keep it on its side of the edge.
+        _stage.Wall(_stage.EnemyPoint.Position.X - 2f, -1f);
+        _stage.Wall(_stage.EnemyPoint.Position.X + 2.5f, 1f);
+        var enemy = _stage.Enemy(CreatureType.Dog, 0f, Enemy(strength));
+        var animator = enemy.GetComponent<Animator>()!;
+        _stage.RunFrames(2);
+        const int seed = 31;
+        _stage.Runtime.Random.SetSeed(seed);
+        enemy.StartControlEnemy();
+
+        // The same draws in the same order: a wait, then at each decision the choice and the next wait.
+        var draws = new RandomGenerator(seed);
+        draws.Range(BattleConstants.EnemyActionIntervalMin, BattleConstants.EnemyActionIntervalMax);
+        var expected = new List<string>();
+        var (forward, backward) = (false, false);
+        for (var decision = 0; decision < 100; decision++)
+        {
+            switch (choiceByRemainder[draws.Range(0, 256) % choiceByRemainder.Length])
+            {
+                case 'A': expected.Add("strike"); break;
+                case 'F' when !forward: forward = true; expected.Add($"{forward} {backward}"); break;
+                case 'B' when !backward: backward = true; expected.Add($"{forward} {backward}"); break;
+                case 'I' when forward || backward: (forward, backward) = (false, false); expected.Add($"{forward} {backward}"); break;
+            }
+            draws.Range(BattleConstants.EnemyActionIntervalMin, BattleConstants.EnemyActionIntervalMax);
+        }
+
+        // What a watcher sees: a strike starting, or the walk flags changing.
+        var seen = new List<string>();
+        var (wasForward, wasBackward, wasStriking, strikeTime) = (false, false, false, 0f);
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            _stage.RunFrames(1);
+            var state = animator.GetCurrentAnimatorStateInfo(0);
+            var striking = state.IsName("Action");
+            if (striking && (!wasStriking || state.NormalizedTime < strikeTime)) seen.Add("strike");
+            (wasStriking, strikeTime) = (striking, state.NormalizedTime);
+            var (isForward, isBackward) = (enemy.StateMachine.MoveForward.Value, enemy.StateMachine.MoveBackward.Value);
+            if ((isForward, isBackward) != (wasForward, wasBackward)) seen.Add($"{isForward} {isBackward}");
+            (wasForward, wasBackward) = (isForward, isBackward);
+        }
+
+        Assert.True(seen.Count >= 10, $"only {seen.Count} visible decisions in 40 s");
+        Assert.Equal(expected.GetRange(0, seen.Count), seen);
+        Assert.Contains("strike", seen);
+        Assert.Contains(seen, e => e.StartsWith("True ", StringComparison.Ordinal));
+        Assert.Equal(choiceByRemainder.Contains('B'), seen.Exists(e => e.EndsWith(" True", StringComparison.Ordinal)));
+        Assert.DoesNotContain(OnEdge, _stage.Host.Log.Messages(LogLevel.Info));
     }
 
     [Fact]
