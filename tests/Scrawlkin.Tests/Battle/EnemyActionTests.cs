@@ -58,6 +58,25 @@ public class EnemyActionTests : IDisposable
     }
 
     [Fact]
+    public void Starting_twice_plays_the_command_list_once()
+    {
+        List<EnemyActionCommand> commands = [new(1f, ActionType.Backward), new(1f, ActionType.Forward), new(10f, ActionType.Idle)];
+        var enemy = _stage.Enemy(CreatureType.Dog, 3f, Enemy(EnemyStrengthType.Middle, commands));
+        _stage.RunFrames(2);
+        enemy.StartControlEnemy();
+        _stage.RunSeconds(0.5f);
+
+        enemy.StartControlEnemy();
+        var flags = Record(enemy, 12f);
+
+        // Still on the first run's clock: the retreat at 1 s, the advance at 2 s, standing at 12 s.
+        Assert.Equal((false, true), flags[40]);
+        Assert.Equal((true, true), flags[100]);
+        Assert.Equal((true, true), flags[650]);
+        Assert.Equal((false, false), flags[690]);
+    }
+
+    [Fact]
     public void Walking_both_ways_at_once_runs_both_walks()
     {
         List<EnemyActionCommand> commands = [new(0.5f, ActionType.Backward), new(0.5f, ActionType.Forward), new(10f, ActionType.Idle)];
