@@ -80,9 +80,9 @@ public class CreatureCombatTests : IDisposable
         enemy.StateMachine.StunValue = stunBefore;
         _stage.RunUntil(() => enemy.StateMachine.HitPoint.Value < enemy.HitPoint, 30);
 
-        // Contacts come before the frame's recovery: the hit's 600 goes on top, then one recovery comes off.
+        // Contacts come before the frame's recovery: the hit's 600 goes on top, then one recovery of 20 comes off.
         Assert.Equal(stunBefore, stunAtHit);
-        Assert.Equal(stunAtHit + BattleConstants.AttackStun - BattleConstants.RecoveryStun, enemy.StateMachine.StunValue);
+        Assert.Equal(stunAtHit + 600 - 20, enemy.StateMachine.StunValue);
     }
 
     [Theory]
@@ -198,7 +198,8 @@ public class CreatureCombatTests : IDisposable
         enemy.StateMachine.StunValue = 600;
         ally.StateMachine.StunValue = 600;
 
-        var step = BattleConstants.DamagedBackwardSpeed / 60f;
+        // Six units a second.
+        var step = 6f / 60f;
         var doubled = 0;
         for (var frame = 0; frame < 30; frame++)
         {
@@ -233,7 +234,7 @@ public class CreatureCombatTests : IDisposable
             _stage.RunFrames(1);
             stunnedFrames++;
             // Only the knock-back moves it: the ally faces +X and is never knocked back twice as far.
-            Assert.Equal(-BattleConstants.DamagedBackwardSpeed / 60f, ally.Transform.Position.X - before, 4);
+            Assert.Equal(-6f / 60f, ally.Transform.Position.X - before, 4);
             Assert.False(ally.GetComponent<Scrawlkin.Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Action"));
         }
         Assert.Equal(30, stunnedFrames);
