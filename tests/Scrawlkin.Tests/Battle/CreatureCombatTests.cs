@@ -80,9 +80,9 @@ public class CreatureCombatTests : IDisposable
         enemy.StateMachine.StunValue = stunBefore;
         _stage.RunUntil(() => enemy.StateMachine.HitPoint.Value < enemy.HitPoint, 30);
 
-        // Contacts come before the frame's recovery: the hit's 600 goes on top, then one recovery comes off.
+        // Contacts come before the frame's recovery: the hit's 600 goes on top, then one recovery of 20 comes off.
         Assert.Equal(stunBefore, stunAtHit);
-        Assert.Equal(stunAtHit + BattleConstants.AttackStun - BattleConstants.RecoveryStun, enemy.StateMachine.StunValue);
+        Assert.Equal(stunAtHit + 600 - 20, enemy.StateMachine.StunValue);
     }
 
     [Theory]
@@ -146,6 +146,29 @@ public class CreatureCombatTests : IDisposable
         Assert.Equal(ally.HitPoint, ally.StateMachine.HitPoint.Value);
     }
 
+    [Theory]
+    [InlineData(false, CreatureSideType.Ally, true)]
+    [InlineData(false, CreatureSideType.Enemy, false)]
+    [InlineData(true, CreatureSideType.Enemy, true)]
+    public void A_walker_shoves_any_idle_creature_ahead_but_backing_up_only_an_opponent(bool forward, CreatureSideType targetSide, bool shoved)
+    {
+        // Whatever its side, the target faces the walker when in front of it (on the allies' point) and turns its
+        // back to it when behind it (on the enemies' point), so a shove always takes it away from the walker.
+        var target = forward
+            ? BattleStage.SetUp(_stage.Place(CreatureType.Dog, _stage.AllyPoint, 10f - 4f - BattleStage.DogsTouching - 0.3f), Side(targetSide, attackable: false))
+            : BattleStage.SetUp(_stage.Place(CreatureType.Dog, _stage.EnemyPoint, 4f - BattleStage.DogsTouching - 0.3f), Side(targetSide, attackable: false));
+        var walker = _stage.Enemy(CreatureType.Dog, 4f, Side(CreatureSideType.Enemy));
+        _stage.RunFrames(3);
+        var targetBefore = target.Transform.Position.X;
+
+        (forward ? walker.StateMachine.MoveForward : walker.StateMachine.MoveBackward).Value = true;
+        _stage.RunFrames(30);
+
+        var pushedBack = forward ? targetBefore - target.Transform.Position.X : target.Transform.Position.X - targetBefore;
+        Assert.Equal(shoved, pushedBack > 0.5f);
+        Assert.Equal(!shoved, MathF.Abs(target.Transform.Position.X - targetBefore) < 1e-3f);
+    }
+
     [Fact]
     public void Two_creatures_pressed_back_to_back_do_not_shove_each_other_without_end()
     {
@@ -175,7 +198,8 @@ public class CreatureCombatTests : IDisposable
         enemy.StateMachine.StunValue = 600;
         ally.StateMachine.StunValue = 600;
 
-        var step = BattleConstants.DamagedBackwardSpeed / 60f;
+        // Six units a second.
+        var step = 6f / 60f;
         var doubled = 0;
         for (var frame = 0; frame < 30; frame++)
         {
@@ -192,28 +216,31 @@ public class CreatureCombatTests : IDisposable
         Assert.Equal(0, ally.StateMachine.StunValue);
     }
 
-    [Fact]
-    public void A_stunned_creature_neither_walks_nor_strikes_until_the_stun_wears_off()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stunned_creature_neither_walks_nor_strikes_until_the_stun_wears_off(bool forward)
     {
         var ally = _stage.Ally(CreatureType.Dog, 0f, Side(CreatureSideType.Ally));
         _stage.RunFrames(2);
         ally.StateMachine.StunValue = 600;
-        ally.StateMachine.MoveForward.Value = true;
+        (forward ? ally.StateMachine.MoveForward : ally.StateMachine.MoveBackward).Value = true;
         ally.PlayAction();
 
         var stunnedFrames = 0;
-        var start = ally.Transform.Position.X;
         while (ally.StateMachine.StunValue > 0)
         {
+            var before = ally.Transform.Position.X;
             _stage.RunFrames(1);
             stunnedFrames++;
-            Assert.True(ally.Transform.Position.X <= start, "a stunned ally is only knocked back");
+            // Only the knock-back moves it: the ally faces +X and is never knocked back twice as far.
+            Assert.Equal(-6f / 60f, ally.Transform.Position.X - before, 4);
             Assert.False(ally.GetComponent<Scrawlkin.Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Action"));
         }
         Assert.Equal(30, stunnedFrames);
         var knockedTo = ally.Transform.Position.X;
         _stage.RunFrames(10);
-        Assert.True(ally.Transform.Position.X > knockedTo + 0.3f, "walking resumes once the stun is over");
+        Assert.True(MathF.Abs(ally.Transform.Position.X - knockedTo) > 0.3f, "walking resumes once the stun is over");
     }
 
     [Fact]

@@ -75,6 +75,36 @@ public class CreatureDefeatTests : IDisposable
     }
 
     [Fact]
+    public void A_creature_destroyed_in_mid_battle_stops_walking_recovering_and_deciding()
+    {
+        var enemy = _stage.Enemy(CreatureType.Dog, 0f, new CreatureControllerParameter
+        {
+            CreatureSideType = CreatureSideType.Enemy,
+            EnemyStrengthType = EnemyStrengthType.Middle,
+            ControlledAction = true,
+            EnemyActionCommands = [new(0.5f, ActionType.Backward)],
+        });
+        _stage.RunFrames(2);
+        enemy.StartControlEnemy();
+        var state = enemy.StateMachine;
+        state.MoveForward.Value = true;
+        state.StunValue = 300;
+
+        var warnings = _stage.Host.Log.Messages(LogLevel.Warning).Count;
+
+        SceneObject.Destroy(enemy.SceneObject);
+        _stage.RunFrames(1);
+        var stun = state.StunValue;
+        _stage.RunSeconds(2f);
+
+        Assert.False(enemy.SceneObject.IsAlive);
+        Assert.Equal(stun, state.StunValue);
+        Assert.False(state.MoveBackward.Value, "the scripted retreat came after the creature was gone");
+        Assert.Equal(warnings, _stage.Host.Log.Messages(LogLevel.Warning).Count);
+        Assert.Empty(_stage.Host.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Release_stops_walking_falling_stun_and_triggers()
     {
         var enemy = _stage.Enemy(CreatureType.Dog, 4f);

@@ -100,6 +100,33 @@ public class CreatureSetUpTests : IDisposable
         Assert.Contains(_stage.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Warning), m => m.Contains(ally.Name, StringComparison.Ordinal) && m.Contains("none was given", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true, "no animator")]
+    [InlineData(false, "no character controller")]
+    public void A_creature_missing_its_animator_or_body_says_so_once_and_still_fights_and_falls(bool animator, string problem)
+    {
+        var creature = _stage.Place(CreatureType.Dog, _stage.AllyPoint);
+        if (animator) creature.Animator = null;
+        else creature.CharacterController = null;
+        BattleStage.SetUp(creature, new CreatureControllerParameter { CreatureSideType = CreatureSideType.Ally, IsAttackable = true });
+        var errors = _stage.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Error);
+        Assert.Contains(errors, m => m.Contains(creature.Name, StringComparison.Ordinal) && m.Contains(problem, StringComparison.Ordinal));
+        var errorsAtSetUp = errors.Count;
+
+        creature.StateMachine.MoveForward.Value = true;
+        _stage.RunFrames(10);
+        creature.StateMachine.MoveForward.Value = false;
+        creature.PlayAction();
+        creature.PlayWin();
+        creature.StateMachine.StunValue = 100;
+        _stage.RunFrames(10);
+        creature.ReceiveDamage(creature.HitPoint);
+        _stage.RunUntil(() => !creature.SceneObject.IsAlive, 300);
+
+        Assert.False(creature.SceneObject.IsAlive);
+        Assert.Equal(errorsAtSetUp, _stage.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Error).Count);
+    }
+
     [Fact]
     public void A_creature_in_the_air_falls_at_a_steady_speed_and_stands_on_the_ground()
     {

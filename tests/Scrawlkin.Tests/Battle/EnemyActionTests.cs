@@ -1,4 +1,5 @@
 using Scrawlkin.Engine.Animation;
+using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 
 namespace Scrawlkin.Tests.Battle;
@@ -57,6 +58,25 @@ public class EnemyActionTests : IDisposable
     }
 
     [Fact]
+    public void Starting_twice_plays_the_command_list_once()
+    {
+        List<EnemyActionCommand> commands = [new(1f, ActionType.Backward), new(1f, ActionType.Forward), new(10f, ActionType.Idle)];
+        var enemy = _stage.Enemy(CreatureType.Dog, 3f, Enemy(EnemyStrengthType.Middle, commands));
+        _stage.RunFrames(2);
+        enemy.StartControlEnemy();
+        _stage.RunSeconds(0.5f);
+
+        enemy.StartControlEnemy();
+        var flags = Record(enemy, 12f);
+
+        // Still on the first run's clock: the retreat at 1 s, the advance at 2 s, standing at 12 s.
+        Assert.Equal((false, true), flags[40]);
+        Assert.Equal((true, true), flags[100]);
+        Assert.Equal((true, true), flags[650]);
+        Assert.Equal((false, false), flags[690]);
+    }
+
+    [Fact]
     public void Walking_both_ways_at_once_runs_both_walks()
     {
         List<EnemyActionCommand> commands = [new(0.5f, ActionType.Backward), new(0.5f, ActionType.Forward), new(10f, ActionType.Idle)];
@@ -91,19 +111,84 @@ public class EnemyActionTests : IDisposable
         Assert.True(enemy.SceneObject.IsAlive);
     }
 
-    [Fact]
-    public void An_enemy_past_the_edge_of_its_side_stays_instead_of_retreating()
+    [Theory]
+    // The choice for each remainder of the draw by the strength's divisor, from 0 up: Action, Forward, Backward, Idle.
+    [InlineData(EnemyStrengthType.VeryLow, "AFIBIIBIIBI")]
+    [InlineData(EnemyStrengthType.Low, "AFIBIIBI")]
+    [InlineData(EnemyStrengthType.Middle, "AFIBI")]
+    [InlineData(EnemyStrengthType.High, "AFIB")]
+    [InlineData(EnemyStrengthType.VeryHigh, "AFI")]
+    public void Each_random_decision_is_the_draw_modulo_the_strengths_divisor(EnemyStrengthType strength, string choiceByRemainder)
+    {
+        // Walls in front and behind keep it on its side of the edge.
+        _stage.Wall(_stage.EnemyPoint.Position.X - 2f, -1f);
+        _stage.Wall(_stage.EnemyPoint.Position.X + 2.5f, 1f);
+        var enemy = _stage.Enemy(CreatureType.Dog, 0f, Enemy(strength));
+        var animator = enemy.GetComponent<Animator>()!;
+        _stage.RunFrames(2);
+        const int seed = 31;
+        _stage.Runtime.Random.SetSeed(seed);
+        enemy.StartControlEnemy();
+
+        // The same draws in the same order: a wait, then at each decision the choice and the next wait. Each wait
+        // starts in the frame of the decision before, so a decision may come up to a frame late for each before it.
+        var draws = new RandomGenerator(seed);
+        var due = (double)draws.Range(0.5f, 1.5f);
+        var expected = new List<(string What, double Due, int Decision)>();
+        var (forward, backward) = (false, false);
+        for (var decision = 0; decision < 100; decision++)
+        {
+            switch (choiceByRemainder[draws.Range(0, 256) % choiceByRemainder.Length])
+            {
+                case 'A': expected.Add(("strike", due, decision)); break;
+                case 'F' when !forward: forward = true; expected.Add(($"{forward} {backward}", due, decision)); break;
+                case 'B' when !backward: backward = true; expected.Add(($"{forward} {backward}", due, decision)); break;
+                case 'I' when forward || backward: (forward, backward) = (false, false); expected.Add(($"{forward} {backward}", due, decision)); break;
+            }
+            due += draws.Range(0.5f, 1.5f);
+        }
+
+        // What a watcher sees: a strike starting, or the walk flags changing.
+        var seen = new List<(string What, double At)>();
+        var (wasForward, wasBackward, wasStriking, strikeTime) = (false, false, false, 0f);
+        for (var frame = 1; frame <= 40 * 60; frame++)
+        {
+            _stage.RunFrames(1);
+            var state = animator.GetCurrentAnimatorStateInfo(0);
+            var striking = state.IsName("Action");
+            if (striking && (!wasStriking || state.NormalizedTime < strikeTime)) seen.Add(("strike", frame / 60.0));
+            (wasStriking, strikeTime) = (striking, state.NormalizedTime);
+            var (isForward, isBackward) = (enemy.StateMachine.MoveForward.Value, enemy.StateMachine.MoveBackward.Value);
+            if ((isForward, isBackward) != (wasForward, wasBackward)) seen.Add(($"{isForward} {isBackward}", frame / 60.0));
+            (wasForward, wasBackward) = (isForward, isBackward);
+        }
+
+        Assert.True(seen.Count >= 10, $"only {seen.Count} visible decisions in 40 s");
+        Assert.Equal(expected.ConvertAll(e => e.What).GetRange(0, seen.Count), seen.ConvertAll(e => e.What));
+        for (var i = 0; i < seen.Count; i++)
+            Assert.InRange(seen[i].At - expected[i].Due, 0.0, (expected[i].Decision + 1.5) / 60.0);
+        Assert.Contains("strike", seen.ConvertAll(e => e.What));
+        Assert.Contains(seen, e => e.What.StartsWith("True ", StringComparison.Ordinal));
+        Assert.Equal(choiceByRemainder.Contains('B'), seen.Exists(e => e.What.EndsWith(" True", StringComparison.Ordinal)));
+        Assert.DoesNotContain(OnEdge, _stage.Host.Log.Messages(LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData(-3.5f, false)]
+    [InlineData(-2.5f, true)]
+    public void An_enemy_past_the_edge_of_its_side_stays_instead_of_retreating(float offset, bool retreats)
     {
         // Pressed against a wall in front, it cannot walk back out of the edge.
-        var enemy = _stage.Enemy(CreatureType.Dog, -3.5f, Enemy(EnemyStrengthType.VeryLow));
+        var enemy = _stage.Enemy(CreatureType.Dog, offset, Enemy(EnemyStrengthType.VeryLow));
         _stage.Wall(enemy.Transform.Position.X - enemy.CharacterController!.Radius - 0.02f, -1f);
         _stage.RunFrames(2);
         enemy.StartControlEnemy();
 
         var flags = Record(enemy, 40f);
 
+        Assert.Equal(retreats, flags.Exists(f => f.Backward));
+        if (retreats) return;
         Assert.True(enemy.Transform.LocalPosition.Z < BattleConstants.EnemySideEdgeLocalPosition);
-        Assert.DoesNotContain(flags, f => f.Backward);
         Assert.Contains(OnEdge, _stage.Host.Log.Messages(LogLevel.Info));
         Assert.Contains(flags, f => f.Forward);
     }

@@ -13,7 +13,8 @@ public sealed partial class CreatureController
 
     public void StartControlEnemy()
     {
-        if (_side == CreatureSideType.Ally) return;
+        // Once: starting again would queue the list a second time and drop the step waiting for its time.
+        if (_side == CreatureSideType.Ally || _enemyControlStream is not null) return;
         if (_parameter.ControlledAction && _parameter.EnemyActionCommands is { } commands) CacheEnemyActionCommands(commands);
         ObserveEnemyAction();
     }

@@ -93,12 +93,12 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
     internal float SmashRate => _smashRate;
 
-    private CharacterController Body => _characterController ?? throw new InvalidOperationException($"Creature '{Name}' has no character controller");
-
-    private Animator Animation => _animator ?? throw new InvalidOperationException($"Creature '{Name}' has no animator");
-
     protected override Task DoSetup(CreatureControllerParameter parameter)
     {
+        // A template short of a part still fights: it stands still or shows no animation, and says so once here.
+        if (_animator is null) Log.Error($"Creature '{Name}' has no animator: it shows no animation and is removed at once when defeated");
+        if (_characterController is null) Log.Error($"Creature '{Name}' has no character controller: it neither walks nor falls");
+
         _parameter = parameter;
         _stateMachine = new CreatureStateMachine();
         _side = parameter.CreatureSideType;
@@ -170,7 +170,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
             .AddTo(_compositeDisposable);
         state.MoveBackward.Subscribe(ControlBackwardAnimation).AddTo(_compositeDisposable);
         state.MoveForward.Subscribe(ControlForwardAnimation).AddTo(_compositeDisposable);
-        state.PlayingAction.Where(playing => !playing).Subscribe(_ => Animation.Play(_idleStateHash)).AddTo(_compositeDisposable);
+        state.PlayingAction.Where(playing => !playing).Subscribe(_ => _animator?.Play(_idleStateHash)).AddTo(_compositeDisposable);
 
         // Once: a hit on a creature already falling must not start its defeat over.
         _defeatSubscription?.Dispose();
@@ -210,14 +210,18 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
     public void PlayAction()
     {
-        if (_stateMachine.StunValue <= 0) Animation.Play(_actionStateHash);
+        if (_stateMachine.StunValue <= 0) _animator?.Play(_actionStateHash);
     }
 
-    public void PlayWin() => Animation.Play(_winStateHash);
+    public void PlayWin() => _animator?.Play(_winStateHash);
 
     public async Task PlayDefeated()
     {
-        var animator = Animation;
+        if (_animator is not { } animator)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
         var token = _destroyCancellation.Token;
         animator.Play(_defeatedStateHash);
         await Wait.NextFrame(token);
@@ -234,7 +238,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
         _beingPushed = true;
         try
         {
-            Body.Move(Transform.Forward * (EngineRuntime.Require().Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
+            _characterController?.Move(Transform.Forward * (EngineRuntime.Require().Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
         }
         finally
         {
@@ -267,6 +271,8 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
     protected override void OnDestroy()
     {
+        // Destroyed in mid-battle, as by a scene change: its frame work and decisions must not outlive it.
+        _compositeDisposable.Dispose();
         _defeatSubscription?.Dispose();
         _destroyCancellation.Cancel();
         _destroyCancellation.Dispose();
@@ -283,18 +289,18 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private void WalkForward()
     {
         var step = Transform.Forward * (EngineRuntime.Require().Time.DeltaTime * _forwardSpeed * BattleConstants.CreatureForwardSpeedOrder);
-        Body.Move(step);
+        _characterController?.Move(step);
     }
 
     private void WalkBackward()
     {
         var step = Transform.Forward * (-_backwardSpeed * EngineRuntime.Require().Time.DeltaTime) * BattleConstants.CreatureBackwardSpeedOrder;
-        Body.Move(step);
+        _characterController?.Move(step);
     }
 
     private void ApplyGravity()
     {
-        var body = Body;
+        if (_characterController is not { } body) return;
         body.Move(body.IsGrounded ? Vector3.Zero : -Vector3.UnitY * (FallSpeed * EngineRuntime.Require().Time.DeltaTime));
     }
 
@@ -303,7 +309,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
         var runtime = EngineRuntime.Require();
         // An enemy now and then flies twice as far: 86 of the 256 draws.
         var multiplier = _side == CreatureSideType.Enemy && runtime.Random.Range(0, 256) % 3 == 0 ? 2f : 1f;
-        Body.Move(Transform.Forward * (multiplier * _smashRate * runtime.Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
+        _characterController?.Move(Transform.Forward * (multiplier * _smashRate * runtime.Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
     }
 
     // Never below zero: stun shaken off while standing must not be banked against later hits.
@@ -316,7 +322,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private void ControlWalkAnimation(bool walking, int walkStateHash)
     {
         if (_stateMachine.PlayingAction.Value) _stateMachine.PlayingAction.Value = false;
-        Animation.Play(walking ? walkStateHash : _idleStateHash);
+        _animator?.Play(walking ? walkStateHash : _idleStateHash);
     }
 
     private bool IsOpponent(Collider other) =>
