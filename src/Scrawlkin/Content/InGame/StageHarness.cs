@@ -84,11 +84,7 @@ public sealed class StageHarness : Behaviour
         _lifetime.Cancel();
         _lifetime.Dispose();
         _strokeSubscription?.Dispose();
-        if (Battle is not { BattlePresenter: var presenter }) return;
-        presenter.OnFinishBattleAction -= OnFinishBattle;
-        // Started over mid-fight: the creatures go with the scene, and their battle must not run on without it.
-        presenter.AllyCreature?.Release();
-        foreach (var enemy in _enemies) enemy.Release();
+        if (Battle is { BattlePresenter: var presenter }) presenter.OnFinishBattleAction -= OnFinishBattle;
     }
 
     /// <summary>Starts the fight with the finished strokes, as the fight button will; nothing without strokes or once started.</summary>
