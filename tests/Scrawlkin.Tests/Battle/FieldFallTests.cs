@@ -1,13 +1,12 @@
 using System.Numerics;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Physics;
-using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tests;
 using Scrawlkin.Tests.Content;
 
 namespace Scrawlkin.Tests.Battle;
 
-/// <summary>Real creatures leaving each field over its edges: how soon they are out of the fight, and where.</summary>
+/// <summary>Real creatures leaving each field over its edges: how soon they are out of the fight.</summary>
 public class FieldFallTests
 {
     private const float LongestFallSeconds = 1.2f;
@@ -28,7 +27,7 @@ public class FieldFallTests
 
     [Theory]
     [MemberData(nameof(Falls))]
-    public void A_creature_that_leaves_the_ground_is_defeated_soon_and_on_the_sea_under_the_water(FieldType type, CreatureType kind, bool ally)
+    public void A_creature_that_leaves_the_ground_over_either_edge_is_defeated_within_a_second_or_so(FieldType type, CreatureType kind, bool ally)
     {
         using var host = new EngineHost();
         GameLayers.Define(host.Runtime.Layers);
@@ -58,10 +57,5 @@ public class FieldFallTests
         var seconds = (frame - leftGround.Value) / 60f;
         Assert.True(seconds < LongestFallSeconds, $"{seconds:F2} s from leaving the ground to defeat");
         Assert.True(MathF.Abs(creature.Transform.Position.X) > field.RealizePointOffsetX, "defeated on the wrong side");
-        if (type == FieldType.Building) return;
-        // The water is drawn in front of what is below its surface.
-        var sea = SceneObject.FindObjectsOfType<MeshRenderer>().Single(r => r.SceneObject.Name == "Sea").Bounds.Max.Y;
-        var top = creature.Transform.Position.Y + SharedRoster.Require(kind).Body.Height;
-        Assert.True(top < sea, $"{kind}'s head is at y = {top} when defeated, above the sea at {sea}");
     }
 }

@@ -11,7 +11,7 @@ namespace Scrawlkin;
 /// </summary>
 internal static class AllyMarkerArt
 {
-    private const float WorldWidth = 0.75f;
+    private const float WorldWidth = 0.9f;
     private const float TexelsPerArtUnit = 2f;
 
     private const string Svg = """

@@ -17,9 +17,9 @@ internal static class CreatureHud
     public const string ObjectName = "HUD";
     public const string HitPointsObjectName = "HitPoints";
 
-    private const float BarWidth = 1.6f;
-    private const float BarHeight = 0.2f;
-    private const float Border = 0.05f;
+    private const float BarWidth = 2f;
+    private const float BarHeight = 0.28f;
+    private const float Border = 0.06f;
     private const float GapAboveArt = 0.35f;
     private const float MarkerGapAboveBar = 0.12f;
     // After every creature: the display is never hidden behind one.

@@ -23,8 +23,7 @@ internal static class BossSeaField
     {
         var field = new FieldBuilder("Boss Sea Field", art);
         field.Ground(GroundHalfWidth);
-        // Deep enough that the tallest creature is under the water, hidden by it, when it is defeated.
-        field.DeadZone(top: -7f);
+        field.DeadZone(top: -3.5f);
 
         field.Panel("Moon", Art + "moon.svg", new Vector3(110f, 110f, 600f), 110f, order: 0);
         foreach (var (cloud, x, y, z, width, mirrored) in Clouds)

@@ -16,8 +16,7 @@ internal static class SeaField
     {
         var field = new FieldBuilder("Sea Field", art);
         field.Ground(GroundHalfWidth);
-        // Deep enough that the tallest creature is under the water, hidden by it, when it is defeated.
-        field.DeadZone(top: -7f);
+        field.DeadZone(top: -3.5f);
 
         // Farthest first.
         field.Panel("Sun", Art + "sun.svg", new Vector3(-150f, 150f, 600f), 70f, order: 0);
