@@ -8,24 +8,36 @@ public class CreatureHudTests : IDisposable
 {
     private readonly BattleStage _stage = new();
 
+    public CreatureHudTests()
+    {
+        // Side-on, from before the fight and a little above, looking along +Z: screen right is +X.
+        Camera = new SceneObject("Battle Camera") { Tag = Engine.Rendering.Camera.MainCameraTag }.AddComponent<Camera>();
+        Camera.Transform.Position = new Vector3(0f, 3f, -30f);
+    }
+
+    private Camera Camera { get; }
+
     public void Dispose() => _stage.Dispose();
+
+    private static Transform HitPoints(CreatureController creature) => creature.Transform.Find(CreatureHud.HitPointsObjectName)!;
+
+    private static SpriteRenderer Part(Transform display, string name) => display.Find(name)!.SceneObject.GetComponent<SpriteRenderer>()!;
+
+    private bool FacesCamera(Transform display) =>
+        Vector3.Dot(display.Forward, Camera.Transform.Position - display.Position) > 0.99f * Vector3.Distance(Camera.Transform.Position, display.Position);
 
     [Theory]
     [InlineData(CreatureSideType.Ally)]
     [InlineData(CreatureSideType.Enemy)]
     public void The_bar_faces_the_camera_and_empties_from_its_right_as_hit_points_go(CreatureSideType side)
     {
-        // Side-on, from before the fight and a little above, looking along +Z: screen right is +X.
-        var camera = new SceneObject("Battle Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 3f, -30f);
         var creature = side == CreatureSideType.Ally ? _stage.Ally() : _stage.Enemy();
-        var hud = creature.Transform.Find(CreatureHud.ObjectName)!;
-        var fill = hud.Find("Fill")!.SceneObject.GetComponent<SpriteRenderer>()!;
-        var background = hud.Find("Background")!.SceneObject.GetComponent<SpriteRenderer>()!;
+        var hitPoints = HitPoints(creature);
+        var fill = Part(hitPoints, "Fill");
+        var background = Part(hitPoints, "Background");
         _stage.RunFrames(1);
         var full = fill.Bounds;
-        Assert.True(Vector3.Dot(hud.Forward, camera.Transform.Position - hud.Position) > 0.99f * Vector3.Distance(camera.Transform.Position, hud.Position));
+        Assert.True(FacesCamera(hitPoints));
         Assert.True(background.Bounds.Min.X < full.Min.X && background.Bounds.Max.X > full.Max.X);
 
         creature.ReceiveDamage(creature.HitPoint / 4);
@@ -35,22 +47,94 @@ public class CreatureHudTests : IDisposable
         var share = (float)creature.StateMachine.HitPoint.Value / creature.HitPoint;
         Assert.Equal(full.Min.X, wounded.Min.X, 3);
         Assert.Equal(full.Size.X * share, wounded.Size.X, 3);
+        Assert.True(hitPoints.SceneObject.ActiveInHierarchy, "a wounded creature's bar went");
+    }
 
-        creature.ReceiveDamage(creature.HitPoint);
+    public static TheoryData<CreatureSideType, float, float> SideColours => new()
+    {
+        // Hue in degrees and least saturation: the ally's green, the enemy's warm red.
+        { CreatureSideType.Ally, 120f, 0.4f },
+        { CreatureSideType.Enemy, 10f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SideColours))]
+    public void The_bar_is_full_and_neutral_until_set_up_then_takes_its_sides_colour(CreatureSideType side, float hue, float saturation)
+    {
+        var creature = _stage.Place(CreatureType.Dog, side == CreatureSideType.Ally ? _stage.AllyPoint : _stage.EnemyPoint);
+        var bar = HitPoints(creature).SceneObject.GetComponent<HitPointBar>()!;
+        _stage.RunFrames(2);
+        Assert.Equal(1f, bar.Fill);
+        var unset = Hsv(bar.Colour);
+        Assert.True(unset.S < 0.2f, $"the bar of a creature of no side yet has saturation {unset.S}");
+
+        BattleStage.SetUp(creature, new CreatureControllerParameter { CreatureSideType = side });
         _stage.RunFrames(1);
-        Assert.Equal(0f, fill.Bounds.Size.X, 3);
+
+        Assert.Equal(1f, bar.Fill);
+        var shown = Hsv(bar.Colour);
+        var off = MathF.Abs((shown.H - hue + 540f) % 360f - 180f);
+        Assert.True(off < 25f && shown.S >= saturation, $"{side} bar: hue {shown.H}, saturation {shown.S}");
     }
 
     [Fact]
-    public void The_bar_is_full_before_and_at_set_up()
+    public void The_allys_marker_stands_centred_over_its_bar_facing_the_camera_and_enemies_have_only_the_bar()
     {
-        var creature = _stage.Place(CreatureType.Dog, _stage.AllyPoint);
-        var bar = creature.Transform.Find(CreatureHud.ObjectName)!.SceneObject.GetComponent<HitPointBar>()!;
-        _stage.RunFrames(2);
-        Assert.Equal(1f, bar.Fill);
-
-        BattleStage.SetUp(creature, new CreatureControllerParameter { CreatureSideType = CreatureSideType.Ally });
+        var ally = _stage.Place(CreatureType.Dog, _stage.AllyPoint);
+        var marker = ally.Transform.Find(CreatureHud.ObjectName)!;
         _stage.RunFrames(1);
-        Assert.Equal(1f, bar.Fill);
+
+        var badge = Part(marker, "Marker").Bounds;
+        var bar = Part(HitPoints(ally), "Background").Bounds;
+        Assert.True(FacesCamera(marker));
+        Assert.True(badge.Min.Y > bar.Max.Y, $"the marker reaches down to {badge.Min.Y}, the bar up to {bar.Max.Y}");
+        Assert.Equal(bar.Center.X, badge.Center.X, 2);
+        Assert.InRange(badge.Size.X, 0.3f * bar.Size.X, bar.Size.X);
+
+        // The realizer takes the "HUD" off an enemy; its bar is a child of its own and stays.
+        var enemy = _stage.Place(CreatureType.Dog, _stage.EnemyPoint);
+        SceneObject.Destroy(enemy.Transform.Find(CreatureHud.ObjectName)!.SceneObject);
+        _stage.RunFrames(1);
+        Assert.True(HitPoints(enemy).SceneObject.ActiveInHierarchy);
+        Assert.True(FacesCamera(HitPoints(enemy)));
+    }
+
+    public static TheoryData<CreatureSideType, bool> Defeats => new()
+    {
+        { CreatureSideType.Ally, false }, { CreatureSideType.Enemy, false },
+        { CreatureSideType.Ally, true }, { CreatureSideType.Enemy, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Defeats))]
+    public void The_overhead_display_goes_the_frame_the_creature_is_defeated_by_a_blow_or_a_fall(CreatureSideType side, bool falls)
+    {
+        var creature = side == CreatureSideType.Ally ? _stage.Ally() : _stage.Enemy();
+        var displays = new[] { HitPoints(creature), creature.Transform.Find(CreatureHud.ObjectName)! };
+        _stage.RunFrames(2);
+
+        if (falls)
+        {
+            creature.Transform.Position = new Vector3(-SeaField.GroundHalfWidth - 3f, 0f, 0f);
+            _stage.RunUntil(() => creature.StateMachine.HitPoint.Value <= 0, 120);
+        }
+        else
+        {
+            creature.ReceiveDamage(creature.HitPoint);
+            _stage.RunFrames(1);
+        }
+
+        Assert.All(displays, d => Assert.False(d.SceneObject.ActiveInHierarchy, $"{d.SceneObject.Name} still shows over a defeated creature"));
+        Assert.True(creature.SceneObject.IsAlive, "the creature was gone before its display could be seen to go");
+    }
+
+    private static (float H, float S) Hsv(Color colour)
+    {
+        var max = MathF.Max(colour.R, MathF.Max(colour.G, colour.B));
+        var min = MathF.Min(colour.R, MathF.Min(colour.G, colour.B));
+        var range = max - min;
+        if (range <= 0f) return (0f, 0f);
+        var h = max == colour.R ? (colour.G - colour.B) / range : max == colour.G ? 2f + (colour.B - colour.R) / range : 4f + (colour.R - colour.G) / range;
+        return ((h * 60f + 360f) % 360f, range / max);
     }
 }

@@ -20,6 +20,7 @@ public class CreatureSetUpTests : IDisposable
         creature.SceneObject.GetComponentsInChildren(objects, includeInactive: true);
         Assert.Contains(objects, t => t.SceneObject.Name == CreatureTemplates.AttackTriggerName);
         Assert.Contains(objects, t => t.SceneObject.Name == CreatureHud.ObjectName);
+        Assert.Contains(objects, t => t.SceneObject.Name == CreatureHud.HitPointsObjectName);
         Assert.All(objects, t => Assert.Equal(layer, t.SceneObject.Layer));
         Assert.Equal(creature.HitPoint, creature.StateMachine.HitPoint.Value);
     }

@@ -189,6 +189,7 @@ public sealed class RealizerTests : IDisposable
         _host.Driver.RunFrames(1);
 
         Assert.NotNull(ally.Transform.Find("HUD"));
+        Assert.NotNull(ally.Transform.Find(CreatureHud.HitPointsObjectName));
         Assert.Equal(2f * radius, ally.Collider!.Radius, 5);
         Assert.Equal(2f * height, ally.Collider.Height, 5);
         Assert.NotSame(template, ally.Collider);
@@ -236,6 +237,9 @@ public sealed class RealizerTests : IDisposable
         _host.Driver.RunFrames(1);
         Assert.Null(enemy.Transform.Find("HUD"));
         Assert.Null(boss.Transform.Find("HUD"));
+        // The bar is a child of its own: the player still sees how an enemy stands.
+        Assert.NotNull(enemy.Transform.Find(CreatureHud.HitPointsObjectName)?.SceneObject.GetComponent<HitPointBar>());
+        Assert.NotNull(boss.Transform.Find(CreatureHud.HitPointsObjectName)?.SceneObject.GetComponent<HitPointBar>());
         Assert.Empty(_host.Log.Messages(LogLevel.Error));
     }
 

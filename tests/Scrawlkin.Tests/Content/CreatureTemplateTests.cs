@@ -15,14 +15,24 @@ public class CreatureTemplateTests
 
     [Theory]
     [MemberData(nameof(AllKinds))]
-    public void The_template_is_named_after_its_kind_and_has_a_HUD_with_a_hit_point_bar(CreatureType type)
+    public void The_template_is_named_after_its_kind_and_carries_a_marker_HUD_and_a_hit_point_bar_beside_it(CreatureType type)
     {
         var template = SharedRoster.Require(type).Template;
         Assert.True(template.IsTemplate);
         Assert.Equal(type, Enum.Parse<CreatureType>(template.Name));
-        var hud = Enumerable.Range(0, template.Transform.ChildCount).Select(template.Transform.GetChild).Single(c => c.SceneObject.Name == "HUD");
-        Assert.IsType<RectTransform>(hud);
-        Assert.NotNull(hud.SceneObject.GetComponent<HitPointBar>());
+        var children = Enumerable.Range(0, template.Transform.ChildCount).Select(template.Transform.GetChild).ToList();
+        var hud = children.Single(c => c.SceneObject.Name == "HUD");
+        var hitPoints = children.Single(c => c.SceneObject.Name == CreatureHud.HitPointsObjectName);
+        // Destroying the HUD, as the realizer does for enemies, must leave the bar.
+        Assert.Null(hud.Find(CreatureHud.HitPointsObjectName));
+        Assert.Null(hud.SceneObject.GetComponent<HitPointBar>());
+        Assert.NotNull(hitPoints.SceneObject.GetComponent<HitPointBar>());
+        foreach (var display in new[] { hud, hitPoints })
+        {
+            var rect = Assert.IsType<RectTransform>(display);
+            Assert.Same(rect, display.SceneObject.GetComponent<BillboardController>()!.RectTransform);
+            Assert.NotNull(display.SceneObject.GetComponent<HiddenOnDefeat>());
+        }
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public class HitPointBarTests
         using var host = new EngineHost();
         var ally = SceneObject.Instantiate(SharedRoster.Require(CreatureType.Dog).Template, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         host.Driver.RunFrames(1);
-        var hud = ally.Transform.Find("HUD")!;
+        var hud = ally.Transform.Find(CreatureHud.HitPointsObjectName)!;
         var fill = hud.Find("Fill")!.SceneObject.GetComponent<SpriteRenderer>()!;
         var background = hud.Find("Background")!.SceneObject.GetComponent<SpriteRenderer>()!;
         var full = fill.Bounds;

@@ -91,7 +91,11 @@ public sealed class InGameSceneTests : IDisposable
         Assert.Same(Battle.TargetGroup.Transform, Cameras.Battle.Follow);
         Assert.Equal(BattleSystemContent.EnemyStrengthStepCount, presenter.EnemyStrengthStepCount);
         Assert.Equal(5, presenter.EnemyStrengthStepCount);
-        Assert.Equal("DrawTick", presenter.VibrationClip?.Name);
+        // The battle's own, heavier pulse; the drawing keeps the light tick.
+        Assert.Equal("Hit", presenter.VibrationClip?.Name);
+        var (hit, tick) = (presenter.VibrationClip!, _harness.VibrationClip!);
+        Assert.Equal("DrawTick", tick.Name);
+        Assert.True(hit.Duration >= 3f * tick.Duration && hit.Intensity > tick.Intensity, $"the hit pulse ({hit}) does not stand out from the tick ({tick})");
         Assert.Same(Battle.FieldParent, presenter.FieldParent);
         Assert.Equal([(FieldType.Sea, fields.Sea.Field), (FieldType.Building, fields.Building.Field)],
             presenter.NormalFields.Select(f => (f.FieldType, f.Field)));

@@ -159,6 +159,7 @@ public sealed class StageHarnessTests : IDisposable
         Assert.Equal(_harness.IsBoss ? 2 : 1, enemies.Count);
         if (_harness.IsBoss) Assert.True(Vector3.Distance(enemies[0].Transform.Position + new Vector3(3f, 0f, 0f), enemies[1].Transform.Position) < 1e-4f);
         Assert.All(enemies, e => Assert.Null(e.Transform.Find("HUD")));
+        Assert.All(enemies, e => Assert.NotNull(e.Transform.Find(CreatureHud.HitPointsObjectName)));
         Assert.False(_harness.Drawing.Root.ActiveSelf);
         Assert.Same(battle.AllyRealizePoint, preview.Transform.Parent);
         Assert.Equal((new Vector3(0f, 2.5f, 0f), new Vector3(0.5f)), (preview.Transform.LocalPosition, preview.Transform.LocalScale));
@@ -196,6 +197,8 @@ public sealed class StageHarnessTests : IDisposable
         Assert.Single(CreaturesUnder(battle.AllyRealizePoint));
         Assert.Equal(enemies, CreaturesUnder(battle.EnemyRealizePoint));
         Assert.NotNull(ally.Transform.Find("HUD"));
+        // The fighters load the battle's pulse over the drawing's tick.
+        Assert.Equal("Hit", HapticController.LoadedClip?.Name);
 
         // The keys do what the buttons do.
         var flags = ally.StateMachine;

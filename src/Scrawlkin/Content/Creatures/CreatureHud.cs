@@ -7,27 +7,29 @@ using Color = Scrawlkin.Engine.Core.Color;
 namespace Scrawlkin;
 
 /// <summary>
-/// The "HUD" child of a creature: a small rectangle above its head that a <see cref="BillboardController"/> keeps
-/// turned to the main camera, with a hit-point bar (a dark background and a green fill) that follows the creature.
-/// The engine's canvases cover the screen, so the bar is drawn by sprite renderers in world space, after the creatures.
+/// What floats over a creature's head, on two children that <see cref="BillboardController"/>s keep turned to the
+/// main camera: "HitPoints", the bar (a dark background and a fill) every creature keeps, and "HUD", the
+/// player's marker above it, which the realizer takes off enemies. Both hide once the creature is defeated.
+/// The engine's canvases cover the screen, so both are drawn by sprite renderers in world space, after the creatures.
 /// </summary>
 internal static class CreatureHud
 {
     public const string ObjectName = "HUD";
+    public const string HitPointsObjectName = "HitPoints";
 
-    private const float BarWidth = 1.6f;
-    private const float BarHeight = 0.2f;
-    private const float Border = 0.05f;
+    private const float BarWidth = 2f;
+    private const float BarHeight = 0.28f;
+    private const float Border = 0.06f;
     private const float GapAboveArt = 0.35f;
-    // After every creature: the bar is never hidden behind one.
+    private const float MarkerGapAboveBar = 0.12f;
+    // After every creature: the display is never hidden behind one.
     private const int SortingOrder = 100;
 
-    // Looking at the camera turns the HUD's own right towards the screen's left: the bars are turned half a turn
-    // back, so they read left to right whichever way the creature faces.
+    // Looking at the camera turns a display's own right towards the screen's left: the sprites are turned half a
+    // turn back, so the bar reads left to right whichever way the creature faces.
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     private static readonly Color BackgroundColour = new(0.16f, 0.1f, 0.12f, 0.85f);
-    private static readonly Color FillColour = new(0.38f, 0.86f, 0.36f);
 
     private static readonly Lazy<Sprite> WhiteSprite = new(() =>
     {
@@ -41,25 +43,42 @@ internal static class CreatureHud
     /// <param name="top">Height of the top of the art above the creature's feet.</param>
     /// <param name="centreZ">Where the art's middle lies along the creature's forward.</param>
     /// <param name="facing">The rotation that turns the creature's local frame into the art's plane.</param>
-    /// <remarks>The HUD starts as the billboard leaves it for a camera behind the fight, so it reads right before its first frame.</remarks>
-    public static SceneObject Build(Transform creature, float top, float centreZ, Quaternion facing)
+    /// <remarks>Both start as the billboard leaves them for a camera behind the fight, so they read right before their first frame.</remarks>
+    public static void Build(Transform creature, float top, float centreZ, Quaternion facing)
     {
-        var hud = new SceneObject(ObjectName, creature, new RectTransform());
-        var rect = (RectTransform)hud.Transform;
-        rect.SizeDelta = new Vector2(BarWidth + 2f * Border, BarHeight + 2f * Border);
-        hud.Transform.LocalPosition = new Vector3(0f, top + GapAboveArt, centreZ);
-        hud.Transform.LocalRotation = facing * HalfTurn;
-        hud.AddComponent<BillboardController>().RectTransform = rect;
+        var controller = creature.SceneObject.GetComponent<CreatureController>();
+        var barHeight = BarHeight + 2f * Border;
+        var hitPoints = Billboard(HitPointsObjectName, creature, new Vector2(BarWidth + 2f * Border, barHeight), new Vector3(0f, top + GapAboveArt, centreZ), facing);
+        Bar(hitPoints, "Background", BarWidth + 2f * Border, barHeight, BackgroundColour, SortingOrder);
+        var fill = Bar(hitPoints, "Fill", BarWidth, BarHeight, HitPointBar.UnsetColour, SortingOrder + 1);
+        hitPoints.AddComponent<HitPointBar>().Bind(fill.GetComponent<SpriteRenderer>()!, BarWidth, controller);
+        hitPoints.AddComponent<HiddenOnDefeat>().Creature = controller;
 
-        Bar(hud, "Background", BarWidth + 2f * Border, BarHeight + 2f * Border, BackgroundColour, SortingOrder);
-        var fill = Bar(hud, "Fill", BarWidth, BarHeight, FillColour, SortingOrder + 1);
-        hud.AddComponent<HitPointBar>().Bind(fill.Transform, BarWidth, creature.SceneObject.GetComponent<CreatureController>());
-        return hud;
+        var marker = AllyMarkerArt.Sprite;
+        var markerBottom = top + GapAboveArt + barHeight * 0.5f + MarkerGapAboveBar;
+        var hud = Billboard(ObjectName, creature, marker.Size, new Vector3(0f, markerBottom, centreZ), facing);
+        var badge = new SceneObject("Marker", hud.Transform);
+        badge.Transform.LocalRotation = HalfTurn;
+        var renderer = badge.AddComponent<SpriteRenderer>();
+        renderer.Sprite = marker;
+        renderer.SortingOrder = SortingOrder;
+        hud.AddComponent<HiddenOnDefeat>().Creature = controller;
     }
 
-    private static SceneObject Bar(SceneObject hud, string name, float width, float height, Color colour, int order)
+    private static SceneObject Billboard(string name, Transform creature, Vector2 size, Vector3 position, Quaternion facing)
     {
-        var bar = new SceneObject(name, hud.Transform);
+        var display = new SceneObject(name, creature, new RectTransform());
+        var rect = (RectTransform)display.Transform;
+        rect.SizeDelta = size;
+        display.Transform.LocalPosition = position;
+        display.Transform.LocalRotation = facing * HalfTurn;
+        display.AddComponent<BillboardController>().RectTransform = rect;
+        return display;
+    }
+
+    private static SceneObject Bar(SceneObject display, string name, float width, float height, Color colour, int order)
+    {
+        var bar = new SceneObject(name, display.Transform);
         bar.Transform.LocalPosition = new Vector3(width * 0.5f, 0f, 0f);
         bar.Transform.LocalRotation = HalfTurn;
         bar.Transform.LocalScale = new Vector3(width, height, 1f);

@@ -14,6 +14,7 @@ public static class InGameSceneContent
 {
     public const string Name = "InGame";
     public const string VibrationClipPath = "Haptics/DrawTick.json";
+    public const string HitVibrationClipPath = "Haptics/Hit.json";
 
     /// <summary>
     /// Where the main camera starts, and the drawing part with it: high above the battle field, which is built at
@@ -30,17 +31,20 @@ public static class InGameSceneContent
             runtime.Resources.RegisterTemplate(EventSystemTemplate.Build());
         // Read once per run: the scene is built again for every battle.
         var vibrationClip = Sdk.Haptics.HapticClip.Load(runtime.Resources, VibrationClipPath);
-        runtime.Scenes.Register(Name, () => Build(vibrationClip));
+        var hitVibrationClip = Sdk.Haptics.HapticClip.Load(runtime.Resources, HitVibrationClipPath);
+        runtime.Scenes.Register(Name, () => Build(vibrationClip, hitVibrationClip));
     }
 
-    private static void Build(Sdk.Haptics.HapticClip? vibrationClip)
+    /// <param name="vibrationClip">The drawing's light tick.</param>
+    /// <param name="hitVibrationClip">The battle's heavier pulse, for hits and falls.</param>
+    private static void Build(Sdk.Haptics.HapticClip? vibrationClip, Sdk.Haptics.HapticClip? hitVibrationClip)
     {
         var runtime = EngineRuntime.Require();
         GameLayers.Define(runtime.Layers);
         var camera = BuildMainCamera();
         var drawing = DrawingSystemContent.Build(camera, runtime.Resources);
         var battleUI = BattleUIContent.Build(runtime.Resources);
-        var battle = BattleSystemContent.Build(drawing, battleUI.View, vibrationClip, runtime.Resources);
+        var battle = BattleSystemContent.Build(drawing, battleUI.View, hitVibrationClip, runtime.Resources);
         var cameras = BattleCameraContent.Build(camera, battle);
         var harness = new SceneObject(nameof(StageHarness)).AddComponent<StageHarness>();
         harness.Drawing = drawing;
