@@ -14,16 +14,10 @@ public static class BalancePrinter
         {
             output.WriteLine();
             output.WriteLine($"{policy} player");
-            output.WriteLine("strength   stage  battles   win%  loss%  draws  won: hp/zone  lost: hp/zone   p10 s  p50 s  p90 s");
+            output.WriteLine("strength   stage  battles   win%  loss%  draws  won: hp/zone  lost: hp/zone   p10 s  p50 s  p90 s  taps");
             foreach (var strength in BattleBench.Strengths)
-            {
-                var battles = results.Of(policy, strength).ToList();
-                output.WriteLine(string.Create(Invariant,
-                    $"{strength,-10} {bench.StageOf(strength),5}  {battles.Count,7}  {results.WinRate(policy, strength),5:0.0}  {results.LossRate(policy, strength),5:0.0}  {Count(battles, BattleResult.Draw, null),5}  {Endings(battles, BattleResult.Won),12}  {Endings(battles, BattleResult.Lost),13}  {Seconds(battles, 10f),6}  {Seconds(battles, 50f),5}  {Seconds(battles, 90f),5}"));
-            }
-            var all = results.Of(policy).ToList();
-            output.WriteLine(string.Create(Invariant,
-                $"{"all",-10} {"",5}  {all.Count,7}  {BalanceResults.Rate(all, o => o.Result == BattleResult.Won),5:0.0}  {BalanceResults.Rate(all, o => o.Result == BattleResult.Lost),5:0.0}  {Count(all, BattleResult.Draw, null),5}  {Endings(all, BattleResult.Won),12}  {Endings(all, BattleResult.Lost),13}  {Seconds(all, 10f),6}  {Seconds(all, 50f),5}  {Seconds(all, 90f),5}"));
+                output.WriteLine(Row(strength.ToString(), bench.StageOf(strength).ToString(Invariant), results.Of(policy, strength).ToList()));
+            output.WriteLine(Row("all", "", results.Of(policy).ToList()));
         }
 
         output.WriteLine();
@@ -39,6 +33,9 @@ public static class BalancePrinter
         output.WriteLine();
         output.WriteLine(results.SummaryLine());
     }
+
+    private static string Row(string label, string stage, IReadOnlyCollection<BattleOutcome> battles) => string.Create(Invariant,
+        $"{label,-10} {stage,5}  {battles.Count,7}  {BalanceResults.Rate(battles, o => o.Result == BattleResult.Won),5:0.0}  {BalanceResults.Rate(battles, o => o.Result == BattleResult.Lost),5:0.0}  {Count(battles, BattleResult.Draw, null),5}  {Endings(battles, BattleResult.Won),12}  {Endings(battles, BattleResult.Lost),13}  {Seconds(battles, 10f),6}  {Seconds(battles, 50f),5}  {Seconds(battles, 90f),5}  {(battles.Count == 0 ? 0 : battles.Average(o => o.Strikes)),4:0.0}");
 
     private static int Count(IEnumerable<BattleOutcome> battles, BattleResult result, BattleEnding? ending) =>
         battles.Count(o => o.Result == result && (ending is null || o.Ending == ending));

@@ -30,7 +30,7 @@ public sealed class BattleBench : IDisposable
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
         InGameSceneContent.Register(_runtime);
         // The first load builds the roster; every battle after it pays only for the scene.
-        var harness = LoadStage(1);
+        var harness = LoadStage(1, seed);
         var battle = harness.Battle ?? throw new InvalidOperationException("the in-game scene has no battle part");
         var presenter = battle.BattlePresenter;
         var kinds = new List<CreatureType>();
@@ -58,9 +58,8 @@ public sealed class BattleBench : IDisposable
 
     public BattleOutcome Play(PlayerPolicy policy, EnemyStrengthType strength, CreatureType ally, int seed, float capSeconds)
     {
-        _runtime.Random.SetSeed(seed);
         var stage = StageOf(strength);
-        var harness = LoadStage(stage);
+        var harness = LoadStage(stage, seed);
         if (harness.IsBoss || harness.StageNumber != stage) throw new InvalidOperationException($"stage {stage} was set up as stage {harness.StageNumber}{(harness.IsBoss ? ", a boss stage" : "")}");
         var drawing = harness.Drawing!;
         var battle = harness.Battle!;
@@ -92,7 +91,9 @@ public sealed class BattleBench : IDisposable
 
         var hand = new BattleHand(_runtime.Pointers, buttons);
         var cap = (int)MathF.Ceiling(capSeconds / HeadlessDriver.FixedStep);
-        var frames = 0;
+        // The buttons take the pointer from their first frame on screen, no sooner.
+        RunFrame();
+        var frames = 1;
         while (result is null && frames < cap)
         {
             hand.Play(policy, summoned, enemies);
@@ -101,7 +102,16 @@ public sealed class BattleBench : IDisposable
         }
         hand.LetGo();
         presenter.OnFinishBattleAction -= Finish;
-        return new BattleOutcome(result ?? BattleResult.Draw, ending, frames * HeadlessDriver.FixedStep, ally, Enum.Parse<CreatureType>(enemy.Name), field);
+        if (result is null) StopFighters(summoned, enemies);
+        return new BattleOutcome(result ?? BattleResult.Draw, ending, frames * HeadlessDriver.FixedStep, hand.Strikes, ally, Enum.Parse<CreatureType>(enemy.Name), field);
+    }
+
+    // A creature unloaded in mid-fight keeps its per-frame work and its decision timer going, and they draw on the
+    // generator in the battles after it: stopped as the presenter stops them at a result, a draw leaves nothing behind.
+    private static void StopFighters(CreatureController ally, Transform enemies)
+    {
+        ally.Release();
+        for (var i = 0; i < enemies.ChildCount; i++) enemies.GetChild(i).SceneObject.GetComponent<CreatureController>()?.Release();
     }
 
     /// <summary>A short line across the middle of the picture: the harness fights only once something is drawn.</summary>
@@ -127,11 +137,13 @@ public sealed class BattleBench : IDisposable
         throw new InvalidOperationException($"the line drawer has no silhouette of a {kind}");
     }
 
-    private StageHarness LoadStage(int stage)
+    private StageHarness LoadStage(int stage, int seed)
     {
         GameSettings.SetInt(StageHarness.ClearedStageNumberPrefsKey, stage - 1);
         _runtime.Scenes.LoadScene(InGameSceneContent.Name);
+        // The last scene lives on until the end of this frame and draws from the generator while it does.
         RunFrame();
+        _runtime.Random.SetSeed(seed);
         var harness = _runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
             ?? throw new InvalidOperationException("the in-game scene has no stage harness");
         RunUntil(() => harness.Drawing?.LineDrawer.CurrentSilhouette is not null, SetUpFrames, "the stage to be set up");

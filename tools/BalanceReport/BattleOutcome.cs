@@ -17,4 +17,5 @@ public enum BattleEnding
 }
 
 /// <param name="Seconds">From the moment the buttons go live to the result, or to the cap for a draw.</param>
-public readonly record struct BattleOutcome(BattleResult Result, BattleEnding Ending, float Seconds, CreatureType Ally, CreatureType Enemy, FieldType Field);
+/// <param name="Strikes">Taps of the strike button.</param>
+public readonly record struct BattleOutcome(BattleResult Result, BattleEnding Ending, float Seconds, int Strikes, CreatureType Ally, CreatureType Enemy, FieldType Field);
