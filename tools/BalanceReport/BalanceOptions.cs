@@ -8,7 +8,7 @@ public sealed record BalanceOptions(int Trials, int Seed, float CapSeconds)
 
     public static bool TryParse(string[] args, out BalanceOptions options, out string problem)
     {
-        options = new BalanceOptions(4, 1, 120f);
+        options = new BalanceOptions(4, 1, 300f);
         problem = "";
         for (var i = 0; i < args.Length; i += 2)
         {
