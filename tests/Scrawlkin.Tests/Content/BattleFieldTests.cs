@@ -172,7 +172,8 @@ public class BattleFieldTests : IDisposable
             Assert.True(last >= 0, $"{front} paints nothing at y = {y}");
             var (from, to) = (quad.Min.X + quad.Size.X * first / texture.Width, quad.Min.X + quad.Size.X * (last + 1f) / texture.Width);
             // An outline may stand out by its width.
-            Assert.True(from >= left - 0.15f && to <= right + 0.15f, $"{front} is drawn from x = {from} to {to} at y = {y}, past the ground's ends at ±{right}");
+            // The art's margin grows with the ground it is stretched over.
+            Assert.True(from >= left - 0.015f * right && to <= right + 0.015f * right, $"{front} is drawn from x = {from} to {to} at y = {y}, past the ground's ends at ±{right}");
             Assert.True(from <= left + 0.3f && to >= right - 0.3f, $"{front} is drawn only from x = {from} to {to} at y = {y}");
         }
     }
