@@ -4,6 +4,8 @@ namespace Scrawlkin.Tests.Battle;
 
 public class BattleFrameAllocationTests : IDisposable
 {
+    private const float PointX = BattleStage.PointsApart / 2f;
+
     private readonly BattleStage _stage = new(seed: 7);
 
     public void Dispose() => _stage.Dispose();
@@ -13,7 +15,8 @@ public class BattleFrameAllocationTests : IDisposable
     public void Battle_frames_of_walking_striking_and_random_enemies_allocate_nothing()
     {
         _stage.WithHitSoundOnly();
-        var ally = _stage.Ally();
+        // A little way out, so the walks bring the two into reach every few seconds.
+        var ally = _stage.Ally(CreatureType.Dog, 2f);
         var first = _stage.Enemy(CreatureType.Dog, 0f, attackable: true);
         var second = _stage.Enemy(CreatureType.Dog, -2.5f, attackable: false);
         CreatureController[] creatures = [ally, first, second];
@@ -39,12 +42,13 @@ public class BattleFrameAllocationTests : IDisposable
                 var flags = (first.StateMachine.MoveForward.Value, first.StateMachine.MoveBackward.Value);
                 foreach (var creature in creatures)
                 {
-                    // Kept in play: topped up before a defeat, put back before a fall.
+                    // Kept in play: topped up before a defeat, put back before a fall or the enemies' edge, whose
+                    // log line the test's memory sink would allocate for.
                     var hitPoint = creature.StateMachine.HitPoint;
                     if (hitPoint.Value < creature.HitPoint) hits++;
                     if (hitPoint.Value < creature.HitPoint) hitPoint.Value = creature.HitPoint;
                     var position = creature.Transform.Position;
-                    if (MathF.Abs(position.X) > 7f) creature.Transform.Position = new System.Numerics.Vector3(MathF.Sign(position.X) * 3f, 0f, 0f);
+                    if (MathF.Abs(position.X) > PointX + 2.5f) creature.Transform.Position = new System.Numerics.Vector3(MathF.Sign(position.X) * (PointX - 1f), 0f, 0f);
                 }
                 _stage.RunFrames(1);
                 if (flags != (first.StateMachine.MoveForward.Value, first.StateMachine.MoveBackward.Value)) decisions++;

@@ -79,6 +79,16 @@ internal sealed class BattleStage : IDisposable
     /// </summary>
     public const float DogsTouching = 1.85f;
 
+    /// <summary>Between the two summoning points.</summary>
+    public const float PointsApart = 2f * SeaField.RealizePointOffsetX;
+
+    /// <summary>The shipped dog's forward and backward speeds per second, before any level.</summary>
+    public static (float Forward, float Backward) DogSpeeds()
+    {
+        var dog = Template(CreatureType.Dog).GetComponent<CreatureController>()!;
+        return (dog.ForwardSpeed * BattleConstants.CreatureForwardSpeedOrder, dog.BackwardSpeed * BattleConstants.CreatureBackwardSpeedOrder);
+    }
+
     /// <summary>An audio service whose only effect is the hit thump, number 3: any other number logs a warning.</summary>
     public void WithHitSoundOnly()
     {

@@ -33,7 +33,7 @@ public class CreatureCombatTests : IDisposable
         sparkTemplate.AddComponent<Spark>();
         // The enemy comes first, as in a battle: its colliders, triggers included, come first in every contact list.
         var enemy = _stage.Enemy(CreatureType.Dog, 4f, Side(CreatureSideType.Enemy));
-        var ally = _stage.Ally(CreatureType.Dog, 10f - 4f - BattleStage.DogsTouching, Side(CreatureSideType.Ally, effect: sparkTemplate));
+        var ally = _stage.Ally(CreatureType.Dog, BattleStage.PointsApart - 4f - BattleStage.DogsTouching, Side(CreatureSideType.Ally, effect: sparkTemplate));
         _stage.RunFrames(3);
         var landing = new List<Vector3>();
         enemy.StateMachine.HitPoint.Subscribe(_ =>
@@ -68,7 +68,7 @@ public class CreatureCombatTests : IDisposable
     public void A_hit_adds_its_stun_to_what_is_left(int stunBefore)
     {
         var enemy = _stage.Enemy(CreatureType.Dog, 4f, Side(CreatureSideType.Enemy));
-        var ally = _stage.Ally(CreatureType.Dog, 10f - 4f - BattleStage.DogsTouching, Side(CreatureSideType.Ally));
+        var ally = _stage.Ally(CreatureType.Dog, BattleStage.PointsApart - 4f - BattleStage.DogsTouching, Side(CreatureSideType.Ally));
         // Pinned against a wall, a stunned enemy stays in reach.
         _stage.Wall(enemy.Transform.Position.X + enemy.CharacterController!.Radius + 0.02f, 1f);
         _stage.RunFrames(3);
@@ -108,7 +108,7 @@ public class CreatureCombatTests : IDisposable
     public void A_creature_that_is_not_attackable_can_be_hit_but_neither_hits_nor_shoves(bool attackable)
     {
         var enemy = _stage.Enemy(CreatureType.Dog, 4f, Side(CreatureSideType.Enemy, attackable));
-        var ally = _stage.Ally(CreatureType.Dog, 10f - 4f - BattleStage.DogsTouching, Side(CreatureSideType.Ally));
+        var ally = _stage.Ally(CreatureType.Dog, BattleStage.PointsApart - 4f - BattleStage.DogsTouching, Side(CreatureSideType.Ally));
         _stage.RunFrames(3);
 
         _stage.Strike(enemy);
@@ -119,7 +119,7 @@ public class CreatureCombatTests : IDisposable
         _stage.RunFrames(2);
         var allyBefore = ally.Transform.Position.X;
         enemy.StateMachine.MoveForward.Value = true;
-        _stage.RunFrames(90);
+        _stage.RunFrames(150);
         enemy.StateMachine.MoveForward.Value = false;
         Assert.Equal(attackable, ally.Transform.Position.X < allyBefore - 0.5f);
 
@@ -133,13 +133,13 @@ public class CreatureCombatTests : IDisposable
     public void Walking_into_a_creature_shoves_it_back_only_while_it_is_idle(bool targetInItsHitWindow, bool shoved)
     {
         var enemy = _stage.Enemy(CreatureType.Dog, 4f, Side(CreatureSideType.Enemy));
-        var ally = _stage.Ally(CreatureType.Dog, 10f - 4f - BattleStage.DogsTouching - 0.5f, Side(CreatureSideType.Ally, attackable: false));
+        var ally = _stage.Ally(CreatureType.Dog, BattleStage.PointsApart - 4f - BattleStage.DogsTouching - 0.5f, Side(CreatureSideType.Ally, attackable: false));
         _stage.RunFrames(3);
         if (targetInItsHitWindow) ally.StartAction();
         var allyBefore = ally.Transform.Position.X;
 
         enemy.StateMachine.MoveForward.Value = true;
-        _stage.RunFrames(30);
+        _stage.RunFrames(60);
 
         // A shove is 6 units a second, faster than the dog walks, so a shoved ally keeps ahead of it.
         Assert.Equal(shoved, ally.Transform.Position.X < allyBefore - 1f);
@@ -175,7 +175,7 @@ public class CreatureCombatTests : IDisposable
         // Crossed over, as after one rode over the other: the ally's knock-back runs into the enemy behind it,
         // whose shove runs back into the ally.
         var enemy = _stage.Enemy(CreatureType.Dog, 6f, Side(CreatureSideType.Enemy));
-        var ally = _stage.Ally(CreatureType.Dog, 10f - 6f + BattleStage.DogsTouching - 0.05f, Side(CreatureSideType.Ally));
+        var ally = _stage.Ally(CreatureType.Dog, BattleStage.PointsApart - 6f + BattleStage.DogsTouching - 0.05f, Side(CreatureSideType.Ally));
         _stage.RunFrames(2);
         var (allyBefore, enemyBefore) = (ally.Transform.Position.X, enemy.Transform.Position.X);
         ally.StateMachine.StunValue = BattleConstants.AttackStun;

@@ -45,12 +45,13 @@ public class CreatureSetUpTests : IDisposable
     private static float Along(CreatureController creature, System.Numerics.Vector3 step) => System.Numerics.Vector3.Dot(step, creature.Transform.Forward);
 
     [Theory]
-    // level, controlled: speeds per second with the stored speed level; the ally's smash rate is always 1
-    [InlineData(1, false, 3.4f * 1.01f, 2.8f * 1.01f)]
-    [InlineData(7, false, 3.4f * 1.07f, 2.8f * 1.07f)]
-    [InlineData(1, true, 5f * 1.01f, 4f * 1.01f)]
-    public void The_speed_level_makes_the_ally_faster_and_its_smash_rate_stays_one(int speedLevel, bool controlled, float forward, float backward)
+    // level, controlled: the speed-up of the stored speed level over the dog's or the set's speeds; the ally's smash rate is always 1
+    [InlineData(1, false, 1.01f)]
+    [InlineData(7, false, 1.07f)]
+    [InlineData(1, true, 1.01f)]
+    public void The_speed_level_makes_the_ally_faster_and_its_smash_rate_stays_one(int speedLevel, bool controlled, float speedUp)
     {
+        var (forward, backward) = controlled ? (5f, 4f) : BattleStage.DogSpeeds();
         GameSettings.SetInt("speed_level", speedLevel);
         GameSettings.SetInt("attack_level", 9);
         var ally = _stage.Ally(parameter: new CreatureControllerParameter
@@ -63,18 +64,19 @@ public class CreatureSetUpTests : IDisposable
 
         var (walkedForward, walkedBackward) = WalkSpeeds(ally);
 
-        Assert.Equal(forward, walkedForward, 2);
-        Assert.Equal(backward, walkedBackward, 2);
+        Assert.Equal(forward * speedUp, walkedForward, 2);
+        Assert.Equal(backward * speedUp, walkedBackward, 2);
         Assert.Equal(1f, ally.SmashRate);
     }
 
     [Theory]
     // attack level, controlled: an enemy keeps its speeds whatever the speed level; the attack level makes it fly farther
-    [InlineData(1, false, 3.4f, 2.8f, 1.01f)]
-    [InlineData(20, false, 3.4f, 2.8f, 1.2f)]
-    [InlineData(20, true, 5f, 4f, 3f)]
-    public void The_attack_level_sets_an_enemys_smash_rate_unless_a_parameter_set_does(int attackLevel, bool controlled, float forward, float backward, float smashRate)
+    [InlineData(1, false, 1.01f)]
+    [InlineData(20, false, 1.2f)]
+    [InlineData(20, true, 3f)]
+    public void The_attack_level_sets_an_enemys_smash_rate_unless_a_parameter_set_does(int attackLevel, bool controlled, float smashRate)
     {
+        var (forward, backward) = controlled ? (5f, 4f) : BattleStage.DogSpeeds();
         GameSettings.SetInt("speed_level", 30);
         GameSettings.SetInt("attack_level", attackLevel);
         var enemy = _stage.Enemy(CreatureType.Dog, 0f, new CreatureControllerParameter
@@ -97,7 +99,7 @@ public class CreatureSetUpTests : IDisposable
     {
         var ally = _stage.Ally(parameter: new CreatureControllerParameter { CreatureSideType = CreatureSideType.Ally, ControlledParameter = true });
 
-        Assert.Equal(3.4f * 1.01f, WalkSpeeds(ally).Forward, 2);
+        Assert.Equal(BattleStage.DogSpeeds().Forward * 1.01f, WalkSpeeds(ally).Forward, 2);
         Assert.Contains(_stage.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Warning), m => m.Contains(ally.Name, StringComparison.Ordinal) && m.Contains("none was given", StringComparison.Ordinal));
     }
 

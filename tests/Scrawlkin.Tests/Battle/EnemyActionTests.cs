@@ -88,8 +88,9 @@ public class EnemyActionTests : IDisposable
 
         _stage.RunSeconds(1f);
 
-        // 0.34 forward and 0.28 backward, ten times a second: the net is a slow creep forward.
-        Assert.Equal((0.34f - 0.28f) * 10f, enemy.Transform.LocalPosition.Z - start, 2);
+        // The dog walks forward faster than it backs off: the net is a creep forward.
+        var (forward, backward) = BattleStage.DogSpeeds();
+        Assert.Equal(forward - backward, enemy.Transform.LocalPosition.Z - start, 2);
     }
 
     [Theory]

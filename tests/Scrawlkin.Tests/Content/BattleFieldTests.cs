@@ -67,7 +67,7 @@ public class BattleFieldTests : IDisposable
             Assert.Equal(0f, hit.Point.Y, 3);
             Assert.False(hit.Collider.IsTrigger);
         }
-        Assert.True(offset is >= 4f and <= 7f, $"the creatures start {2 * offset} units apart");
+        Assert.True(offset is >= 3f and <= 7f, $"the creatures start {2 * offset} units apart");
     }
 
     [Theory]
@@ -78,9 +78,10 @@ public class BattleFieldTests : IDisposable
         var (left, right) = GroundEdges();
 
         Assert.Equal(-right, left, 3);
-        Assert.InRange(right - left, 16f, 24f);
-        // Room for the second enemy of a boss stage, who stands 3 units behind the first, and a little more.
-        Assert.InRange(right - (field.RealizePointOffsetX + 3f), 1.5f, 4f);
+        Assert.InRange(right - left, 16f, 32f);
+        // Room for the second enemy of a boss stage, who stands 3 units behind the first, or for an enemy that
+        // walks on past where it stops choosing to retreat, and not so much that a shove never ends a fight.
+        Assert.InRange(right - (field.RealizePointOffsetX + 3f), 1.5f, 8f);
         Assert.False(_host.Runtime.Physics.Raycast(new Ray(new Vector3(right + 0.5f, 10f, 0f), -Vector3.UnitY), out _, 40f, GroundMask));
     }
 
@@ -171,7 +172,8 @@ public class BattleFieldTests : IDisposable
             Assert.True(last >= 0, $"{front} paints nothing at y = {y}");
             var (from, to) = (quad.Min.X + quad.Size.X * first / texture.Width, quad.Min.X + quad.Size.X * (last + 1f) / texture.Width);
             // An outline may stand out by its width.
-            Assert.True(from >= left - 0.15f && to <= right + 0.15f, $"{front} is drawn from x = {from} to {to} at y = {y}, past the ground's ends at ±{right}");
+            // The art's margin grows with the ground it is stretched over.
+            Assert.True(from >= left - 0.015f * right && to <= right + 0.015f * right, $"{front} is drawn from x = {from} to {to} at y = {y}, past the ground's ends at ±{right}");
             Assert.True(from <= left + 0.3f && to >= right - 0.3f, $"{front} is drawn only from x = {from} to {to} at y = {y}");
         }
     }

@@ -7,8 +7,8 @@ namespace Scrawlkin;
 /// <summary>A flat rooftop high among the towers of a city at dusk; off its edges is a long drop to the streets.</summary>
 internal static class BuildingField
 {
-    public const float RealizePointOffsetX = 5f;
-    public const float GroundHalfWidth = 10f;
+    public const float RealizePointOffsetX = 3.75f;
+    public const float GroundHalfWidth = 14f;
     private const float StreetLevel = -40f;
     private const string Art = "Fields/Building/";
 

@@ -7,8 +7,8 @@ namespace Scrawlkin;
 /// <summary>A small sandy island in a bright sea at midday, with far islets, a sail, gulls and clouds.</summary>
 internal static class SeaField
 {
-    public const float RealizePointOffsetX = 5f;
-    public const float GroundHalfWidth = 9.5f;
+    public const float RealizePointOffsetX = 3.75f;
+    public const float GroundHalfWidth = 14f;
     private const float SeaLevel = -1.4f;
     private const string Art = "Fields/Sea/";
 

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Rendering;
+
+namespace Scrawlkin.Tools.BalanceReport;
+
+/// <summary>
+/// The real in-game scene, headless, played one battle per scene load as the game does: the stage is set through
+/// the cleared-stage count, a stroke is drawn, the fight key runs the fight-button path and the battle is fought
+/// through the battle view's buttons. The ally's kind is chosen by asking for it as the drawing target with a
+/// judge that passes every drawing, so the realizer's own match path summons the first template of that kind;
+/// the enemy is drawn as the game draws it.
+/// </summary>
+public sealed class BattleBench : IDisposable
+{
+    public const int BossStageInterval = 5;
+    // Any drawing passes: the judged rate is never below zero.
+    private const float PassEveryDrawing = -1f;
+    private const int SetUpFrames = 120;
+    private const int SummoningFrames = 600;
+    // Below the ground a creature can only be falling into the dead zone.
+    private const float FallenBelow = -1f;
+
+    private readonly EngineRuntime _runtime;
+    private readonly Dictionary<EnemyStrengthType, int> _stages = new();
+
+    public BattleBench(int seed)
+    {
+        _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
+        InGameSceneContent.Register(_runtime);
+        // The first load builds the roster; every battle after it pays only for the scene.
+        var harness = LoadStage(1, seed);
+        var battle = harness.Battle ?? throw new InvalidOperationException("the in-game scene has no battle part");
+        var presenter = battle.BattlePresenter;
+        var kinds = new List<CreatureType>();
+        foreach (var template in battle.CreatureRealizer.Creatures) kinds.Add(Enum.Parse<CreatureType>(template.Name));
+        Kinds = kinds;
+
+        foreach (var strength in Strengths)
+        {
+            for (var stage = 1; !_stages.ContainsKey(strength); stage++)
+            {
+                if (stage % BossStageInterval != 0 && presenter.CreatureParameters?.Find(stage) is null && presenter.DecideEnemyStrength(stage) == strength)
+                    _stages[strength] = stage;
+            }
+        }
+    }
+
+    public static readonly EnemyStrengthType[] Strengths =
+        [EnemyStrengthType.VeryLow, EnemyStrengthType.Low, EnemyStrengthType.Middle, EnemyStrengthType.High, EnemyStrengthType.VeryHigh];
+
+    /// <summary>Every kind the realizer holds a template of, in its order; editor-only kinds too, as a random summoning can bring them.</summary>
+    public IReadOnlyList<CreatureType> Kinds { get; }
+
+    /// <summary>The first stage of a strength that is neither a boss stage nor has overrides.</summary>
+    public int StageOf(EnemyStrengthType strength) => _stages[strength];
+
+    public BattleOutcome Play(PlayerPolicy policy, EnemyStrengthType strength, CreatureType ally, int seed, float capSeconds)
+    {
+        var stage = StageOf(strength);
+        var harness = LoadStage(stage, seed);
+        if (harness.IsBoss || harness.StageNumber != stage) throw new InvalidOperationException($"stage {stage} was set up as stage {harness.StageNumber}{(harness.IsBoss ? ", a boss stage" : "")}");
+        var drawing = harness.Drawing!;
+        var battle = harness.Battle!;
+        var buttons = harness.BattleUI ?? throw new InvalidOperationException("the in-game scene has no battle UI");
+
+        AskFor(drawing, ally);
+        harness.Refresh();
+        new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), drawing.LineDrawer.Transform)
+            .Draw([Stroke]);
+        Tap(StageHarness.FightKey);
+        RunUntil(() => buttons.Group.ActiveSelf, SummoningFrames, "the battle buttons to show");
+
+        var presenter = battle.BattlePresenter;
+        var summoned = presenter.AllyCreature ?? throw new InvalidOperationException("the battle began without an ally");
+        if (summoned.Name != ally.ToString()) throw new InvalidOperationException($"asked for a {ally}, the realizer summoned a {summoned.Name}");
+        var enemies = battle.EnemyRealizePoint;
+        var enemy = enemies.GetChild(0).SceneObject.GetComponent<CreatureController>()!;
+        var field = presenter.CurrentField!.FieldType;
+
+        BattleResult? result = null;
+        var ending = BattleEnding.None;
+        void Finish(bool win)
+        {
+            result = win ? BattleResult.Won : BattleResult.Lost;
+            var loser = win ? enemy : summoned;
+            ending = loser.Transform.Position.Y < FallenBelow ? BattleEnding.DeadZone : BattleEnding.HitPoints;
+        }
+        presenter.OnFinishBattleAction += Finish;
+
+        var hand = new BattleHand(_runtime.Pointers, buttons);
+        var cap = (int)MathF.Ceiling(capSeconds / HeadlessDriver.FixedStep);
+        // The buttons take the pointer from their first frame on screen, no sooner.
+        RunFrame();
+        var frames = 1;
+        while (result is null && frames < cap)
+        {
+            hand.Play(policy, summoned, enemies);
+            RunFrame();
+            frames++;
+        }
+        hand.LetGo();
+        presenter.OnFinishBattleAction -= Finish;
+        if (result is null) StopFighters(summoned, enemies);
+        return new BattleOutcome(result ?? BattleResult.Draw, ending, frames * HeadlessDriver.FixedStep, hand.Strikes, ally, Enum.Parse<CreatureType>(enemy.Name), field);
+    }
+
+    // A creature unloaded in mid-fight keeps its per-frame work and its decision timer going, and they draw on the
+    // generator in the battles after it: stopped as the presenter stops them at a result, a draw leaves nothing behind.
+    private static void StopFighters(CreatureController ally, Transform enemies)
+    {
+        ally.Release();
+        for (var i = 0; i < enemies.ChildCount; i++) enemies.GetChild(i).SceneObject.GetComponent<CreatureController>()?.Release();
+    }
+
+    /// <summary>A short line across the middle of the picture: the harness fights only once something is drawn.</summary>
+    private static readonly IReadOnlyList<Vector2> Stroke = Line(new Vector2(0.4f, 0.5f), new Vector2(0.6f, 0.5f), 6);
+
+    private static IReadOnlyList<Vector2> Line(Vector2 from, Vector2 to, int points)
+    {
+        var line = new Vector2[points];
+        for (var i = 0; i < points; i++)
+            line[i] = StrokeTextureMapping.TextureToSurface(Vector2.Lerp(from, to, i / (points - 1f)) * StrokeTextureMapping.TextureSize);
+        return line;
+    }
+
+    private static void AskFor(DrawingSystem drawing, CreatureType kind)
+    {
+        drawing.CreatureSelectLogic.MatchRateThreshold = PassEveryDrawing;
+        foreach (var silhouette in drawing.LineDrawer.Silhouettes)
+        {
+            if (silhouette.CreatureType != kind) continue;
+            drawing.LineDrawer.RuntimeSilhouettes = [silhouette];
+            return;
+        }
+        throw new InvalidOperationException($"the line drawer has no silhouette of a {kind}");
+    }
+
+    private StageHarness LoadStage(int stage, int seed)
+    {
+        GameSettings.SetInt(StageHarness.ClearedStageNumberPrefsKey, stage - 1);
+        _runtime.Scenes.LoadScene(InGameSceneContent.Name);
+        // The last scene lives on until the end of this frame and draws from the generator while it does.
+        RunFrame();
+        _runtime.Random.SetSeed(seed);
+        var harness = _runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
+            ?? throw new InvalidOperationException("the in-game scene has no stage harness");
+        RunUntil(() => harness.Drawing?.LineDrawer.CurrentSilhouette is not null, SetUpFrames, "the stage to be set up");
+        return harness;
+    }
+
+    private void Tap(Engine.Input.Key key)
+    {
+        _runtime.Keyboard.Press(key);
+        RunFrame();
+        _runtime.Keyboard.Release(key);
+        RunFrame();
+    }
+
+    private void RunUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        for (var i = 0; !condition(); i++)
+        {
+            if (i == maxFrames) throw new InvalidOperationException($"waited {maxFrames} frames for {what}");
+            RunFrame();
+        }
+    }
+
+    private void RunFrame() => _runtime.RunFrame(HeadlessDriver.FixedStep);
+
+    public void Dispose() => _runtime.Dispose();
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Kesto.Base.UI;
+using Scrawlkin.Engine.Animation;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Input;
+using Scrawlkin.Engine.UI;
+
+namespace Scrawlkin.Tools.BalanceReport;
+
+/// <summary>
+/// A player's thumbs on the battle view's buttons, through the pointer input: one finger per walk button, held,
+/// and one for the strike button, tapped. The active player decides anew every frame from what the screen shows.
+/// </summary>
+public sealed class BattleHand
+{
+    private const int WalkFinger = 1;
+    private const int StrikeFinger = 2;
+    private static readonly int ActionStateHash = Animator.StringToHash(BattleConstants.ActionAnimationStateName);
+
+    private readonly PointerInput _pointers;
+    private readonly BattleUI _buttons;
+    private UIButton? _held;
+
+    public BattleHand(PointerInput pointers, BattleUI buttons)
+    {
+        _pointers = pointers;
+        _buttons = buttons;
+    }
+
+    public int Strikes { get; private set; }
+
+    /// <summary>One frame's decision, before the frame runs.</summary>
+    public void Play(PlayerPolicy policy, CreatureController ally, Transform enemies)
+    {
+        if (policy == PlayerPolicy.Idle) return;
+        if (ally.StateMachine.Stunned)
+        {
+            Hold(_buttons.LeftButton);
+            return;
+        }
+        if (!InReach(ally, enemies))
+        {
+            Hold(_buttons.RightButton);
+            return;
+        }
+        Hold(null);
+        // A tap restarts the strike, so the next one waits until the last has played out.
+        if (ally.Animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == ActionStateHash) return;
+        var strike = CentreOf(_buttons.ActionButton);
+        _pointers.Press(StrikeFinger, strike);
+        _pointers.Release(StrikeFinger, strike);
+        Strikes++;
+    }
+
+    /// <summary>Lifts a held finger, so the next battle's buttons start untouched.</summary>
+    public void LetGo() => Hold(null);
+
+    private void Hold(UIButton? button)
+    {
+        if (ReferenceEquals(button, _held)) return;
+        if (_held is { } previous) _pointers.Release(WalkFinger, CentreOf(previous));
+        if (button is not null) _pointers.Press(WalkFinger, CentreOf(button));
+        _held = button;
+    }
+
+    /// <summary>Whether the ally's attack trigger overlaps a standing enemy's body.</summary>
+    public static bool InReach(CreatureController ally, Transform enemies)
+    {
+        if (ally.Transform.Find(CreatureTemplates.AttackTriggerName)?.SceneObject.GetComponent<Scrawlkin.Engine.Physics.BoxCollider>() is not { } trigger) return false;
+        var reach = trigger.Bounds;
+        for (var i = 0; i < enemies.ChildCount; i++)
+        {
+            var enemy = enemies.GetChild(i).SceneObject.GetComponent<CreatureController>();
+            if (enemy is { Collider: { } body } && enemy.StateMachine.HitPoint.Value > 0 && reach.Intersects(body.Bounds)) return true;
+        }
+        return false;
+    }
+
+    public static Vector2 CentreOf(Component button) => ((RectTransform)button.Transform).WorldBounds().Center;
+}

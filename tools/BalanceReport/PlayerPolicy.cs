@@ -1,0 +1,10 @@
+namespace Scrawlkin.Tools.BalanceReport;
+
+public enum PlayerPolicy
+{
+    /// <summary>Closes in while out of reach, strikes in reach, backs off while stunned.</summary>
+    Active,
+
+    /// <summary>Touches nothing.</summary>
+    Idle,
+}
