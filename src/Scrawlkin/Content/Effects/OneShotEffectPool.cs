@@ -62,6 +62,7 @@ public sealed class OneShotEffectPool
             spares[i] = SceneObject.Instantiate(_template, position, rotation).GetComponent<RemoveWhenPlayedOut>()!;
             spares[i].ReturnTo(this);
         }
+        // Switched off only once all are on: the engine's lists of live renderers then already have room for a full batch.
         foreach (var spare in spares) Return(spare);
         return copy;
     }
