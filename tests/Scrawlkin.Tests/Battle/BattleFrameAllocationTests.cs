@@ -1,3 +1,4 @@
+using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 
 namespace Scrawlkin.Tests.Battle;
@@ -10,15 +11,18 @@ public class BattleFrameAllocationTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
-    [Fact]
-    // Hits land and sound; the spark a hit spawns is content and allocates, so these creatures have none.
-    public void Battle_frames_of_walking_striking_and_random_enemies_allocate_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    // Hits land and sound, and with sparks each hit plays the real hit spark.
+    public void Battle_frames_of_walking_striking_and_random_enemies_allocate_nothing(bool withSparks)
     {
         _stage.WithHitSoundOnly();
+        var spark = withSparks ? BattleEffects.Load(_stage.Runtime.Resources).HitSpark : null;
         // A little way out, so the walks bring the two into reach every few seconds.
-        var ally = _stage.Ally(CreatureType.Dog, 2f);
-        var first = _stage.Enemy(CreatureType.Dog, 0f, attackable: true);
-        var second = _stage.Enemy(CreatureType.Dog, -2.5f, attackable: false);
+        var ally = _stage.Ally(CreatureType.Dog, 2f, Side(CreatureSideType.Ally, attackable: true, spark));
+        var first = _stage.Enemy(CreatureType.Dog, 0f, Side(CreatureSideType.Enemy, attackable: true, spark));
+        var second = _stage.Enemy(CreatureType.Dog, -2.5f, Side(CreatureSideType.Enemy, attackable: false, spark));
         CreatureController[] creatures = [ally, first, second];
         _stage.RunFrames(2);
         first.StartControlEnemy();
@@ -55,8 +59,9 @@ public class BattleFrameAllocationTests : IDisposable
             }
         }
 
-        // Warmed up well past the first hits and decisions: the early seconds allocate about 1 KB once.
-        Frames(3000);
+        // Two minutes of warm-up: until then the first hits, decisions and sparks allocate once, and now and then, sparks
+        // or not, a frame grows a buffer of the input or physics steps to a new high (a few hundred bytes).
+        Frames(7200);
         (hits, decisions) = (0, 0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(600);
@@ -64,6 +69,15 @@ public class BattleFrameAllocationTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.True(hits > 0 && decisions > 0, $"ten seconds of battle with {hits} hits and {decisions} decisions of the first enemy");
+        if (spark is not null) Assert.NotEmpty(SceneObject.FindObjectsOfType<RemoveWhenPlayedOut>(includeInactive: true));
         Assert.Empty(_stage.Host.Log.Messages(LogLevel.Error));
     }
+
+    private static CreatureControllerParameter Side(CreatureSideType side, bool attackable, SceneObject? spark) => new()
+    {
+        CreatureSideType = side,
+        EnemyStrengthType = side == CreatureSideType.Enemy ? EnemyStrengthType.Middle : EnemyStrengthType.None,
+        IsAttackable = attackable,
+        AttackEffect = spark,
+    };
 }

@@ -19,7 +19,7 @@ public sealed class BattleEffects
     /// <summary>The puff that hides the ally appearing (about 1.5 s); its origin goes on the ground at the summoning point.</summary>
     public SceneObject SummonSmoke { get; }
 
-    /// <summary>Spawned where a hit lands; short, and it removes itself when played out.</summary>
+    /// <summary>Spawned where a hit lands, through <see cref="OneShotEffectPool"/>; short, and it goes back to the pool when played out.</summary>
     public SceneObject HitSpark { get; }
 
     /// <summary>Switched on at a win: a cannon of confetti shot up from its origin, then a steady fall through the main camera's view.</summary>

@@ -10,7 +10,7 @@ internal static class HitSparkEffect
     public static SceneObject Build(ContentArt art)
     {
         var root = SceneObject.CreateTemplate("HitSpark");
-        root.AddComponent<DestroyWhenPlayedOut>();
+        root.AddComponent<RemoveWhenPlayedOut>();
 
         var flash = Emitters.OneShot(root, "Flash", art.ParticleMaterial("Effects/burst.svg", 128), order: 150, duration: 0.1f, new ParticleBurst(0f, 1));
         flash.StartLifetime = ValueRange.Constant(0.18f);

@@ -334,7 +334,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
         var target = other.SceneObject.GetComponent<IDamageable>()!;
         if (_side == CreatureSideType.Ally) HapticController.Play();
         Audio.Instance.PlaySE(HitSoundEffectId);
-        if (_attackEffect is not null) SceneObject.Instantiate(_attackEffect, other.Bounds.ClosestPoint(Transform.Position), Quaternion.Identity);
+        if (_attackEffect is not null) OneShotEffectPool.Spawn(_attackEffect, other.Bounds.ClosestPoint(Transform.Position), Quaternion.Identity);
         target.ReceiveDamage(_attack);
         target.GetStateMachine().StunValue += BattleConstants.AttackStun;
     }
