@@ -4,28 +4,5 @@ using Scrawlkin.Engine.Rendering;
 namespace Scrawlkin;
 
 [Serializable]
-public sealed class BossField : IField
-{
-    private readonly FieldType _fieldType;
-    private readonly SceneObject? _field;
-    private readonly SkyMaterial? _skybox;
-    private readonly float _realizePointOffsetX;
-
-    public BossField(FieldType fieldType, SceneObject? field, SkyMaterial? skybox, float realizePointOffsetX)
-    {
-        _fieldType = fieldType;
-        _field = field;
-        _skybox = skybox;
-        _realizePointOffsetX = realizePointOffsetX;
-    }
-
-    public FieldType FieldType => _fieldType;
-
-    public SceneObject? Field => _field;
-
-    public SkyMaterial? Skybox => _skybox;
-
-    public float RealizePointOffsetX => _realizePointOffsetX;
-
-    public bool IsBoss => _fieldType == FieldType.BossSea;
-}
+public sealed class BossField(FieldType fieldType, SceneObject? field, SkyMaterial? skybox, float realizePointOffsetX)
+    : FieldBase(fieldType, field, skybox, realizePointOffsetX);
