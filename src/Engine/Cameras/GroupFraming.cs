@@ -27,7 +27,7 @@ internal static class GroupFraming
         foreach (var target in group.Targets ?? [])
         {
             if (target.Transform is not { IsAlive: true } member) continue;
-            var offset = member.Position - centre;
+            var offset = group.FramedPosition(member) - centre;
             var radius = MathF.Max(target.Radius, 0f);
             var x = MathF.Abs(Vector3.Dot(offset, right));
             var y = MathF.Abs(Vector3.Dot(offset, up));

@@ -79,6 +79,42 @@ public class GroupFramingTests : IDisposable
         }
     }
 
+    public static TheoryData<Vector3, Vector3> Floored => new()
+    {
+        // Where the falling member is, and where it is framed as being.
+        { new Vector3(4f, -5f, 0f), new Vector3(4f, 0f, 0f) },
+        { new Vector3(4f, -60f, 1f), new Vector3(4f, 0f, 1f) },
+        // Still drifting out sideways below the floor: the view widens for it as it would on the floor.
+        { new Vector3(14f, -8f, 0f), new Vector3(14f, 0f, 0f) },
+        // On or above the floor nothing changes.
+        { new Vector3(4f, 0f, 0f), new Vector3(4f, 0f, 0f) },
+        { new Vector3(4f, 3f, -2f), new Vector3(4f, 3f, -2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Floored))]
+    public void A_member_below_the_lowest_height_is_framed_as_if_standing_on_it(Vector3 position, Vector3 framedAs)
+    {
+        var (camera, _) = MainCamera();
+        var ally = Creature("Ally", new Vector3(-4f, 0f, 0f));
+        var enemy = Creature("Enemy", position);
+        var group = new SceneObject("Targets").AddComponent<TargetGroup>();
+        group.Targets = [new(ally, 0f, 3.5f), new(enemy, 0f, 3.5f)];
+        group.LowestHeight = 0f;
+        var battle = Virtual("Battle", Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 3f * MathF.PI / 180f));
+        battle.Follow = group.Transform;
+        _host.Driver.RunFrames(1);
+        var floored = camera.Transform.Position;
+        var flooredCentre = group.Transform.Position;
+
+        group.LowestHeight = float.NegativeInfinity;
+        enemy.Position = framedAs;
+        _host.Driver.RunFrames(1);
+
+        Assert.True(Vector3.Distance(camera.Transform.Position, floored) < 1e-4f, $"framed from {floored}, unfloored from {camera.Transform.Position}");
+        Assert.True(Vector3.Distance(group.Transform.Position, flooredCentre) < 1e-4f, $"centre {flooredCentre}, unfloored {group.Transform.Position}");
+    }
+
     public static TheoryData<float[], bool[], Vector3> Centres => new()
     {
         { [0f, 0f, 0f], [true, true, true], new Vector3(1f, 2f, 0f) },

@@ -189,6 +189,37 @@ public sealed class InGameSceneTests : IDisposable
     }
 
     [Theory]
+    // Sideways drift per second while it falls: walking off, knocked off, straight down.
+    [InlineData(-10f)]
+    [InlineData(6f)]
+    [InlineData(0f)]
+    public void The_battle_camera_stays_at_the_ground_while_a_fighter_falls_off_the_edge(float drift)
+    {
+        var (_, radius) = LargestCreature();
+        var ally = new SceneObject("Ally") { Transform = { Position = new Vector3(-14f, 0f, 0f) } }.Transform;
+        var enemy = new SceneObject("Enemy") { Transform = { Position = new Vector3(3.75f, 0f, 0f) } }.Transform;
+        var faller = drift > 0f ? enemy : ally;
+        if (drift > 0f) enemy.Position = new Vector3(14f, 0f, 0f);
+        Battle.TargetGroup.Targets = [new GroupTarget(ally, 0f, radius), new GroupTarget(enemy, 0f, radius)];
+        Cameras.Show(Cameras.Battle);
+        _driver.RunFrames(60);
+        var camera = Camera.Main!.Transform;
+        var standing = camera.Position;
+        var aim = AimHeight(camera);
+
+        // Two seconds of falling at the creatures' fall speed, well past any field's dead zone. Standing back for a
+        // wider view raises a camera that looks down, so what must hold is the height it looks at in the fight.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            faller.Position += new Vector3(drift, -9.81f, 0f) / 60f;
+            _driver.RunFrames(1);
+            Assert.True(MathF.Abs(AimHeight(camera) - aim) < 1e-3f, $"at {faller.Position} the camera looks at y {AimHeight(camera)}, was {aim}");
+        }
+        Assert.True(faller.Position.Y < -19f);
+        if (drift == 0f) Assert.True(Vector3.Distance(standing, camera.Position) < 1e-3f, $"the camera moved from {standing} to {camera.Position}");
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(540, 1200)]
     public void The_after_battle_camera_looks_closer_at_the_winner(int width, int height)
@@ -308,6 +339,9 @@ public sealed class InGameSceneTests : IDisposable
         Assert.True(UI.LeftButton.IsPress);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>Where the camera's line of sight meets the plane the fighters stand in.</summary>
+    private static float AimHeight(Transform camera) => camera.Position.Y - camera.Forward.Y * camera.Position.Z / camera.Forward.Z;
 
     /// <summary>The main camera put where the virtual camera asks, without a frame (the brain would blend).</summary>
     private static Camera Look(VirtualCamera camera)

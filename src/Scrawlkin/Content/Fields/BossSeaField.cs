@@ -23,7 +23,9 @@ internal static class BossSeaField
     {
         var field = new FieldBuilder("Boss Sea Field", art);
         field.Ground(GroundHalfWidth);
-        field.DeadZone(top: -3.5f);
+        // The tallest creature is wholly under the water, hidden by it, when it is defeated; the battle camera
+        // stays at the fight's ground level, so it does not follow the faller down.
+        field.DeadZone(top: -7.5f);
 
         field.Panel("Moon", Art + "moon.svg", new Vector3(110f, 110f, 600f), 110f, order: 0);
         foreach (var (cloud, x, y, z, width, mirrored) in Clouds)

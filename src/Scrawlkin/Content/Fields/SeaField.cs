@@ -16,7 +16,9 @@ internal static class SeaField
     {
         var field = new FieldBuilder("Sea Field", art);
         field.Ground(GroundHalfWidth);
-        field.DeadZone(top: -3.5f);
+        // The tallest creature is wholly under the water, hidden by it, when it is defeated; the battle camera
+        // stays at the fight's ground level, so it does not follow the faller down.
+        field.DeadZone(top: -7.5f);
 
         // Farthest first.
         field.Panel("Sun", Art + "sun.svg", new Vector3(-150f, 150f, 600f), 70f, order: 0);

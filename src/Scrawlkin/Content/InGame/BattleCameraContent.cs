@@ -27,6 +27,10 @@ public static class BattleCameraContent
     // Side-on, a few degrees down so the top of the ground shows; the group framing keeps this rotation.
     private const float BattlePitchDegrees = 3f;
 
+    // Every field's ground top. A creature falling off the edge is not followed down: it drops out of the view
+    // (into the sea, behind the field's front) while the fight stays framed.
+    private const float GroundLevel = 0f;
+
     // The winner about half the view's width, its feet in the lower part of the view.
     private static readonly Vector3 AfterBattleOffset = new(0f, 2.5f, -13f);
     private static readonly Vector3 AfterBattleLookAt = new(0f, 1.5f, 0f);
@@ -45,6 +49,7 @@ public static class BattleCameraContent
         var battleCamera = VirtualCamera(BattleCameraName);
         battleCamera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, BattlePitchDegrees * MathF.PI / 180f);
         battleCamera.Follow = battle.TargetGroup.Transform;
+        battle.TargetGroup.LowestHeight = GroundLevel;
 
         var afterBattle = VirtualCamera(AfterBattleCameraName);
         afterBattle.FollowOffset = AfterBattleOffset;
