@@ -45,7 +45,7 @@ public sealed class BattlePresenterCreatureTests : IDisposable
     [Fact]
     public void A_tap_of_the_action_button_makes_the_ally_strike_and_the_strike_lands()
     {
-        var (ally, enemies) = Enter(2, 4f, 10f - 4f - BattleStage.DogsTouching);
+        var (ally, enemies) = Enter(2, 4f, BattleStage.PointsApart - 4f - BattleStage.DogsTouching);
         var enemy = enemies[0];
         var full = enemy.StateMachine.HitPoint.Value;
 
@@ -111,7 +111,7 @@ public sealed class BattlePresenterCreatureTests : IDisposable
     public void Only_the_first_enemy_strikes(int touching, bool hurts)
     {
         // The one under test touches the ally; the other stands well back.
-        var touchingOffset = 10f - BattleStage.DogsTouching;
+        var touchingOffset = BattleStage.PointsApart - BattleStage.DogsTouching;
         var (ally, enemies) = Enter(2, 0f, touching == 0 ? touchingOffset : -3f, touching == 1 ? touchingOffset : -3f);
         var full = ally.StateMachine.HitPoint.Value;
 

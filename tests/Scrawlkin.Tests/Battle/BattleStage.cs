@@ -10,7 +10,8 @@ namespace Scrawlkin.Tests.Battle;
 
 /// <summary>
 /// A battle on the sea field without the rest of the game: the ground, its dead zone, the ally's summoning point at
-/// x = −5 facing +X and the enemies' at x = +5 facing −X, and real creatures made from their templates.
+/// x = −<see cref="SeaField.RealizePointOffsetX"/> facing +X and the enemies' at +x facing −X, and real creatures made
+/// from their templates.
 /// </summary>
 internal sealed class BattleStage : IDisposable
 {

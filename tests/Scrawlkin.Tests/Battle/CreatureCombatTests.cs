@@ -154,15 +154,19 @@ public class CreatureCombatTests : IDisposable
     {
         // Whatever its side, the target faces the walker when in front of it (on the allies' point) and turns its
         // back to it when behind it (on the enemies' point), so a shove always takes it away from the walker.
+        const float gap = 0.3f;
         var target = forward
-            ? BattleStage.SetUp(_stage.Place(CreatureType.Dog, _stage.AllyPoint, 10f - 4f - BattleStage.DogsTouching - 0.3f), Side(targetSide, attackable: false))
-            : BattleStage.SetUp(_stage.Place(CreatureType.Dog, _stage.EnemyPoint, 4f - BattleStage.DogsTouching - 0.3f), Side(targetSide, attackable: false));
+            ? BattleStage.SetUp(_stage.Place(CreatureType.Dog, _stage.AllyPoint, BattleStage.PointsApart - 4f - BattleStage.DogsTouching - gap), Side(targetSide, attackable: false))
+            : BattleStage.SetUp(_stage.Place(CreatureType.Dog, _stage.EnemyPoint, 4f - BattleStage.DogsTouching - gap), Side(targetSide, attackable: false));
         var walker = _stage.Enemy(CreatureType.Dog, 4f, Side(CreatureSideType.Enemy));
         _stage.RunFrames(3);
         var targetBefore = target.Transform.Position.X;
 
+        // Long enough at the dog's own pace to close the gap and then walk a unit into the target.
+        var (forwardSpeed, backwardSpeed) = BattleStage.DogSpeeds();
+        var frames = (int)MathF.Ceiling((gap + 1f) / (forward ? forwardSpeed : backwardSpeed) * 60f);
         (forward ? walker.StateMachine.MoveForward : walker.StateMachine.MoveBackward).Value = true;
-        _stage.RunFrames(30);
+        _stage.RunFrames(frames);
 
         var pushedBack = forward ? targetBefore - target.Transform.Position.X : target.Transform.Position.X - targetBefore;
         Assert.Equal(shoved, pushedBack > 0.5f);
@@ -240,7 +244,11 @@ public class CreatureCombatTests : IDisposable
         Assert.Equal(30, stunnedFrames);
         var knockedTo = ally.Transform.Position.X;
         _stage.RunFrames(10);
-        Assert.True(MathF.Abs(ally.Transform.Position.X - knockedTo) > 0.3f, "walking resumes once the stun is over");
+        // At the ally's own pace: its speeds already carry the speed level.
+        var pace = forward
+            ? ally.ForwardSpeed * BattleConstants.CreatureForwardSpeedOrder
+            : -ally.BackwardSpeed * BattleConstants.CreatureBackwardSpeedOrder;
+        Assert.Equal(pace * 10f / 60f, ally.Transform.Position.X - knockedTo, 3);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public class CreatureDefeatTests : IDisposable
     public void Release_stops_walking_falling_stun_and_triggers()
     {
         var enemy = _stage.Enemy(CreatureType.Dog, 4f);
-        var ally = _stage.Ally(CreatureType.Dog, 10f - 4f - BattleStage.DogsTouching);
+        var ally = _stage.Ally(CreatureType.Dog, BattleStage.PointsApart - 4f - BattleStage.DogsTouching);
         _stage.RunFrames(3);
 
         ally.Release();

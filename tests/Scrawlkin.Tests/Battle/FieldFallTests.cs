@@ -11,6 +11,16 @@ public class FieldFallTests
 {
     private const float LongestFallSeconds = 1.2f;
 
+    private const float StartInsideEdge = 2.5f;
+
+    private static float GroundHalfWidth(FieldType type) => type switch
+    {
+        FieldType.Sea => SeaField.GroundHalfWidth,
+        FieldType.Building => BuildingField.GroundHalfWidth,
+        FieldType.BossSea => BossSeaField.GroundHalfWidth,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+    };
+
     public static TheoryData<FieldType, CreatureType, bool> Falls
     {
         get
@@ -33,8 +43,10 @@ public class FieldFallTests
         GameLayers.Define(host.Runtime.Layers);
         var field = BattleFields.Load(host.Runtime.Resources).All.Single(f => f.FieldType == type);
         SceneObject.Instantiate(field.Field, Vector3.Zero, Quaternion.Identity);
+        // A short walk inside the edge rather than on the summoning point, so the slowest walker gets there in time.
+        var start = MathF.Max(field.RealizePointOffsetX, GroundHalfWidth(type) - StartInsideEdge);
         var point = new SceneObject("Point");
-        point.Transform.Position = new Vector3(ally ? -field.RealizePointOffsetX : field.RealizePointOffsetX, 0f, 0f);
+        point.Transform.Position = new Vector3(ally ? -start : start, 0f, 0f);
         point.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ally ? MathF.PI / 2f : -MathF.PI / 2f);
         var creature = SceneObject.Instantiate(SharedRoster.Require(kind).Template, point.Transform).GetComponent<CreatureController>()!;
         BattleStage.SetUp(creature, new CreatureControllerParameter { CreatureSideType = ally ? CreatureSideType.Ally : CreatureSideType.Enemy });
