@@ -53,7 +53,6 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private float _smashRate;
     private SceneObject? _attackEffect;
     private CreatureControllerParameter _parameter;
-    private EnemyActionTimer? _enemyControlStream;
     private readonly Queue<EnemyActionCommand> _enemyActionCommands = new();
     private EnemyActionCommand? _currentEnemyActionCommand;
 
@@ -282,7 +281,6 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private void OnDefeated()
     {
         PlayDefeated().Forget();
-        _enemyControlStream?.Dispose();
         _compositeDisposable.Dispose();
     }
 
