@@ -13,7 +13,7 @@ public sealed partial class CreatureController
     public void StartControlEnemy()
     {
         // Once: starting again would queue the list a second time and drop the step waiting for its time.
-        if (_side == CreatureSideType.Ally || _decisionTimer is not null) return;
+        if (Side == CreatureSideType.Ally || _decisionTimer is not null) return;
         if (_parameter.ControlledAction && _parameter.EnemyActionCommands is { } commands) CacheEnemyActionCommands(commands);
         // On scaled game time; stops with the battle's other subscriptions, on release or defeat.
         _decisionTimer = EngineRuntime.Require().TimeProvider.CreateTimer(
@@ -68,14 +68,14 @@ public sealed partial class CreatureController
     private void ControlMoveOrIdle()
     {
         var draw = EngineRuntime.Require().Random.Range(0, 256);
-        var divisor = _enemyStrengthType switch
+        var divisor = _parameter.EnemyStrengthType switch
         {
             EnemyStrengthType.VeryLow => 11,
             EnemyStrengthType.Low => 8,
             EnemyStrengthType.Middle => 5,
             EnemyStrengthType.High => 4,
             EnemyStrengthType.VeryHigh => 3,
-            _ => throw new ArgumentOutOfRangeException(nameof(_enemyStrengthType), _enemyStrengthType, "An enemy's strength is VeryLow to VeryHigh"),
+            _ => throw new ArgumentOutOfRangeException(nameof(_parameter.EnemyStrengthType), _parameter.EnemyStrengthType, "An enemy's strength is VeryLow to VeryHigh"),
         };
         var n = draw % divisor;
         var choice = n switch
