@@ -14,7 +14,7 @@ namespace Scrawlkin.Tools.BalanceReport;
 /// </summary>
 public sealed class BattleBench : IDisposable
 {
-    public const int BossStageInterval = 5;
+    public const int BossStageInterval = StageHarness.BossStageInterval;
     // Any drawing passes: the judged rate is never below zero.
     private const float PassEveryDrawing = -1f;
     private const int SetUpFrames = 120;

@@ -25,8 +25,8 @@ public sealed class StageHarness : Behaviour
     public const Key StrikeKey = Key.Space;
     public const string ClearedStageNumberPrefsKey = "cleared_stages";
     public const int EnemiesStartDelayMilliseconds = 1500;
+    public const int BossStageInterval = 5;
     private const int ThemeMusic = 0;
-    private const int BossStageInterval = 5;
 
     private readonly List<LineRenderer> _strokes = new();
     private readonly List<CreatureController> _enemies = new();

@@ -17,7 +17,6 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
     private const int PreviewMilliseconds = 1000;
     private const int SummonedMilliseconds = 1500;
     private const int SummonSoundId = 2;
-    private const string HudObjectName = "HUD";
     private static readonly Vector3 BossOffset = new(3f, 0f, 0f);
 
     [EditorField] private Transform? _allyRealizePoint;
@@ -93,16 +92,16 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
         var template = _creatures[SelectLogic.SelectRandomly(RequireCreatures().Length)];
         var enemy = Place(template, point.Position + (isBoss ? BossOffset : Vector3.Zero), point);
 
-        // The enemies' hit points are not shown: only the ally keeps its bar.
-        if (enemy.Transform.Find(HudObjectName) is { } hud)
+        // The player's marker belongs over the ally only; an enemy keeps its hit-point bar.
+        if (enemy.Transform.Find(CreatureHud.ObjectName) is { } hud)
         {
-            // Destruction waits for the end of the frame; hidden now, the bar never shows.
+            // Destruction waits for the end of the frame; hidden now, the marker never shows.
             hud.SceneObject.SetActive(false);
             SceneObject.Destroy(hud.SceneObject);
         }
         else
         {
-            Log.Error($"Creature template '{template.Name}' has no \"{HudObjectName}\" child; the enemy is placed as it is");
+            Log.Error($"Creature template '{template.Name}' has no \"{CreatureHud.ObjectName}\" child; the enemy is placed as it is");
         }
         return enemy;
     }

@@ -29,7 +29,6 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
     private CreatureController? _allyCreature;
     private IField? _currentField;
     private List<CreatureController> _enemyCreatures = new();
-    private bool _isBoss;
     private IDisposable? _finishSubscription;
 
     public event Action<bool>? OnFinishBattleAction;
@@ -58,10 +57,10 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
 
     protected override Task DoSetup(BattlePresenterParameter parameter)
     {
-        _isBoss = parameter.IsBoss;
         var master = _creatureParameters?.Find(parameter.StageNumber);
-        if (_isBoss) BuildField(ChooseBossStageField(master));
-        else InstantiateField(master is { ControlField: true } ? master.FieldType : FieldType.None);
+        // A boss stage keeps its own list unless the stage's data says to override it.
+        var chosen = master is { ControlField: true } && (!parameter.IsBoss || master.OverrideBoss) ? master.FieldType : FieldType.None;
+        BuildField(ChooseField(chosen, inBossList: parameter.IsBoss));
         return Task.CompletedTask;
     }
 
@@ -191,29 +190,16 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
         Unbind();
         _allyCreature = null;
         _enemyCreatures.Clear();
-        _enemyCreatures = new List<CreatureController>();
         base.DoRelease();
     }
 
-    private void InstantiateField(FieldType fieldType) => BuildField(ChooseNormalStageField(fieldType));
-
-    private IField ChooseNormalStageField(FieldType fieldType) => fieldType switch
+    // A named field is looked for in the list that holds its kind; no name picks any of the stage's own list.
+    private IField ChooseField(FieldType fieldType, bool inBossList) => fieldType switch
     {
         FieldType.BossSea => FirstOfType(fieldType, inBossList: true),
         FieldType.Sea or FieldType.Building => FirstOfType(fieldType, inBossList: false),
-        _ => AnyOf(inBossList: false),
+        _ => AnyOf(inBossList),
     };
-
-    private IField ChooseBossStageField(CreatureParameterMaster? master)
-    {
-        if (master is not { ControlField: true, OverrideBoss: true }) return AnyOf(inBossList: true);
-        return master.FieldType switch
-        {
-            FieldType.BossSea => FirstOfType(master.FieldType, inBossList: true),
-            FieldType.Sea or FieldType.Building => FirstOfType(master.FieldType, inBossList: false),
-            _ => AnyOf(inBossList: true),
-        };
-    }
 
     // Missing scene data is logged and another field stands in: without ground there is no battle to play.
     private IField FirstOfType(FieldType fieldType, bool inBossList)

@@ -3,19 +3,22 @@ using Scrawlkin.Engine.Logging;
 
 namespace Scrawlkin;
 
-// The enemy half: a chain of decisions, each a timer that either plays the next scripted step or picks at random.
+// The enemy half: a chain of decisions on one timer, each playing the next scripted step or picking at random.
 public sealed partial class CreatureController
 {
     private const string OnEdgeLog = "[CreatureController.Enemy] enemy is on edge";
 
-    private Action? _scriptedStep;
-    private Action? _randomStep;
+    private ITimer? _decisionTimer;
 
     public void StartControlEnemy()
     {
         // Once: starting again would queue the list a second time and drop the step waiting for its time.
-        if (_side == CreatureSideType.Ally || _enemyControlStream is not null) return;
+        if (Side == CreatureSideType.Ally || _decisionTimer is not null) return;
         if (_parameter.ControlledAction && _parameter.EnemyActionCommands is { } commands) CacheEnemyActionCommands(commands);
+        // On scaled game time; stops with the battle's other subscriptions, on release or defeat.
+        _decisionTimer = EngineRuntime.Require().TimeProvider.CreateTimer(
+            static creature => ((CreatureController)creature!).Decide(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _compositeDisposable.Add(_decisionTimer);
         ObserveEnemyAction();
     }
 
@@ -24,19 +27,17 @@ public sealed partial class CreatureController
         foreach (var command in commands) _enemyActionCommands.Enqueue(command);
     }
 
+    // An interval that is not positive decides again on the next frame.
     private void ObserveEnemyAction()
     {
-        if (_enemyControlStream is null)
-        {
-            _enemyControlStream = new EnemyActionTimer();
-            // Stops with the battle's other subscriptions, on release or defeat.
-            _compositeDisposable.Add(_enemyControlStream);
-        }
-        _enemyControlStream.Disarm();
-        if (_parameter.ControlledAction)
-            _enemyControlStream.Arm(TakeCurrentActionCommand(), _scriptedStep ??= ControlMoveOrIdleByCommand);
-        else
-            _enemyControlStream.Arm(TakeRandomInterval(), _randomStep ??= ControlMoveOrIdle);
+        var seconds = _parameter.ControlledAction ? TakeCurrentActionCommand() : TakeRandomInterval();
+        _decisionTimer!.Change(TimeSpan.FromSeconds(Math.Max(0f, seconds)), Timeout.InfiniteTimeSpan);
+    }
+
+    private void Decide()
+    {
+        if (_parameter.ControlledAction) ControlMoveOrIdleByCommand();
+        else ControlMoveOrIdle();
     }
 
     private float TakeCurrentActionCommand()
@@ -67,14 +68,14 @@ public sealed partial class CreatureController
     private void ControlMoveOrIdle()
     {
         var draw = EngineRuntime.Require().Random.Range(0, 256);
-        var divisor = _enemyStrengthType switch
+        var divisor = _parameter.EnemyStrengthType switch
         {
             EnemyStrengthType.VeryLow => 11,
             EnemyStrengthType.Low => 8,
             EnemyStrengthType.Middle => 5,
             EnemyStrengthType.High => 4,
             EnemyStrengthType.VeryHigh => 3,
-            _ => throw new ArgumentOutOfRangeException(nameof(_enemyStrengthType), _enemyStrengthType, "An enemy's strength is VeryLow to VeryHigh"),
+            _ => throw new ArgumentOutOfRangeException(nameof(_parameter.EnemyStrengthType), _parameter.EnemyStrengthType, "An enemy's strength is VeryLow to VeryHigh"),
         };
         var n = draw % divisor;
         var choice = n switch

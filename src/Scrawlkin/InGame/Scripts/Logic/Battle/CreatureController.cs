@@ -35,10 +35,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     [EditorField] private Animator? _animator;
     [EditorField] private float _radius = 3.5f;
     [EditorField] private CapsuleCollider? _collider;
-    private HapticClip? _vibrationClip;
     private CreatureStateMachine _stateMachine = new();
-    private CreatureSideType _side;
-    private EnemyStrengthType _enemyStrengthType;
     private readonly CompositeDisposable _compositeDisposable = new();
     private int _idleStateHash;
     private int _actionStateHash;
@@ -47,13 +44,8 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private int _winStateHash;
     private int _defeatedStateHash;
     private int _oppositeSideLayer;
-    private bool _isAttackable;
-    private float _speedLevel;
-    private float _attackLevel;
     private float _smashRate;
-    private SceneObject? _attackEffect;
     private CreatureControllerParameter _parameter;
-    private EnemyActionTimer? _enemyControlStream;
     private readonly Queue<EnemyActionCommand> _enemyActionCommands = new();
     private EnemyActionCommand? _currentEnemyActionCommand;
 
@@ -69,7 +61,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     /// <summary>How much room the battle camera keeps around this creature.</summary>
     public float Radius => _radius;
 
-    public CreatureSideType Side => _side;
+    public CreatureSideType Side => _parameter.CreatureSideType;
 
     /// <summary>The body capsule.</summary>
     public CapsuleCollider? Collider => _collider;
@@ -101,23 +93,17 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
         _parameter = parameter;
         _stateMachine = new CreatureStateMachine();
-        _side = parameter.CreatureSideType;
-        _enemyStrengthType = parameter.EnemyStrengthType;
-        _vibrationClip = parameter.VibrationClip;
         _stateMachine.HitPoint.Value = _hitPoint;
 
-        _attackEffect = parameter.AttackEffect;
-        var isAlly = _side == CreatureSideType.Ally;
+        var isAlly = parameter.CreatureSideType == CreatureSideType.Ally;
         var layers = EngineRuntime.Require().Layers;
         _oppositeSideLayer = layers.NameToLayer(isAlly ? EnemyCreatureLayerName : AllyCreatureLayerName);
         var ownLayer = layers.NameToLayer(isAlly ? AllyCreatureLayerName : EnemyCreatureLayerName);
         if (ownLayer < 0 || _oppositeSideLayer < 0) Log.Error($"Creature '{Name}': the layers \"{AllyCreatureLayerName}\" and \"{EnemyCreatureLayerName}\" are not defined; it stays on its layers");
         else SetLayerOfTree(Transform, ownLayer);
 
-        _isAttackable = parameter.IsAttackable;
-
         HapticController.FallbackPreset = HapticPreset.MediumImpact;
-        HapticController.Load(_vibrationClip);
+        HapticController.Load(parameter.VibrationClip);
 
         _idleStateHash = Animator.StringToHash(BattleConstants.IdleAnimationStateName);
         _actionStateHash = Animator.StringToHash(BattleConstants.ActionAnimationStateName);
@@ -139,16 +125,13 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
             else Log.Warning($"Creature '{Name}' is to take its movement from a parameter set, but none was given; it keeps its own");
         }
 
-        _speedLevel = GameSettings.GetInt(SpeedLevelPrefsKey, 1);
-        _attackLevel = GameSettings.GetInt(AttackLevelPrefsKey, 1);
-
-        switch (_side)
+        switch (parameter.CreatureSideType)
         {
             case CreatureSideType.Enemy:
-                if (!parameter.ControlledParameter) _smashRate = 1f + StatusIncreaseValuePerLevel * _attackLevel;
+                if (!parameter.ControlledParameter) _smashRate = 1f + StatusIncreaseValuePerLevel * GameSettings.GetInt(AttackLevelPrefsKey, 1);
                 break;
             case CreatureSideType.Ally:
-                var speedUp = 1f + StatusIncreaseValuePerLevel * _speedLevel;
+                var speedUp = 1f + StatusIncreaseValuePerLevel * GameSettings.GetInt(SpeedLevelPrefsKey, 1);
                 _forwardSpeed *= speedUp;
                 _backwardSpeed *= speedUp;
                 _smashRate = 1f;
@@ -194,7 +177,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
             })
             .AddTo(_compositeDisposable);
 
-        if (!_isAttackable) return;
+        if (!_parameter.IsAttackable) return;
         this.OnTriggerEnterAsObservable()
             .Where(_ => state.PlayingAction.Value)
             .Subscribe(CauseDamage)
@@ -257,7 +240,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
     void IControllerColliderHitHandler.OnControllerColliderHit(ControllerColliderHit hit)
     {
-        if (!_isAttackable || _beingPushed) return;
+        if (!_parameter.IsAttackable || _beingPushed) return;
         var other = hit.Collider.SceneObject;
         if (!_stateMachine.MoveForward.Value && other.Layer != _oppositeSideLayer) return;
         if (other.GetComponent<IDamageable>() is { } target && !ReferenceEquals(target, this) && !target.GetStateMachine().IsActive) target.Pushed();
@@ -282,7 +265,6 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private void OnDefeated()
     {
         PlayDefeated().Forget();
-        _enemyControlStream?.Dispose();
         _compositeDisposable.Dispose();
     }
 
@@ -308,7 +290,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     {
         var runtime = EngineRuntime.Require();
         // An enemy now and then flies twice as far: 86 of the 256 draws.
-        var multiplier = _side == CreatureSideType.Enemy && runtime.Random.Range(0, 256) % 3 == 0 ? 2f : 1f;
+        var multiplier = Side == CreatureSideType.Enemy && runtime.Random.Range(0, 256) % 3 == 0 ? 2f : 1f;
         _characterController?.Move(Transform.Forward * (multiplier * _smashRate * runtime.Time.DeltaTime * -BattleConstants.DamagedBackwardSpeed));
     }
 
@@ -325,16 +307,17 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
         _animator?.Play(walking ? walkStateHash : _idleStateHash);
     }
 
-    private bool IsOpponent(Collider other) =>
-        other.SceneObject.GetComponent<IDamageable>() is { } target && !ReferenceEquals(target, this) && target.Side != _side;
+    private bool IsOpponent(Collider other) => OpponentOf(other) is not null;
+
+    private IDamageable? OpponentOf(Collider other) =>
+        other.SceneObject.GetComponent<IDamageable>() is { } target && !ReferenceEquals(target, this) && target.Side != Side ? target : null;
 
     private void CauseDamage(Collider other)
     {
-        if (!IsOpponent(other)) return;
-        var target = other.SceneObject.GetComponent<IDamageable>()!;
-        if (_side == CreatureSideType.Ally) HapticController.Play();
+        if (OpponentOf(other) is not { } target) return;
+        if (Side == CreatureSideType.Ally) HapticController.Play();
         Audio.Instance.PlaySE(HitSoundEffectId);
-        if (_attackEffect is not null) OneShotEffectPool.Spawn(_attackEffect, other.Bounds.ClosestPoint(Transform.Position), Quaternion.Identity);
+        if (_parameter.AttackEffect is { } effect) OneShotEffectPool.Spawn(effect, other.Bounds.ClosestPoint(Transform.Position), Quaternion.Identity);
         target.ReceiveDamage(_attack);
         target.GetStateMachine().StunValue += BattleConstants.AttackStun;
     }
