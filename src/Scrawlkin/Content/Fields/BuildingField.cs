@@ -11,6 +11,11 @@ internal static class BuildingField
     public const float GroundHalfWidth = 14f;
     private const float StreetLevel = -40f;
     private const string Art = "Fields/Building/";
+    private const float NeighbourTop = -0.8f;
+    private const float NeighbourHeight = NeighbourTop - StreetLevel;
+    private const float NeighbourArtAspect = 400f / 1000f;
+    private const float NeighbourInnerEdge = 13.2f;
+    private const float NeighbourZ = -2.5f;
 
     public static BattleField Build(ContentArt art)
     {
@@ -37,6 +42,14 @@ internal static class BuildingField
         field.Panel("Vent", Art + "vent.svg", new Vector3(7.2f, 0f, 2.6f), 3.4f, order: 10, mirrored: true);
         field.Floor("Roof", new Color(0.64f, 0.6f, 0.62f), -GroundHalfWidth, GroundHalfWidth, -1.6f, 3.6f, 0f, order: 11);
         field.Front("Rooftop", Art + "rooftop.svg", left: 50f, right: 1050f, top: 10f, GroundHalfWidth, z: -1.6f, order: 12);
+
+        // Lower buildings either side, nearer the camera than the fight: a creature that drops off an end sinks
+        // behind their parapets within its first few units of fall instead of hanging beside the wall in view.
+        // Their inner edges tuck behind the rooftop's corners on screen so no gap shows a faller between them.
+        var neighbourWidth = NeighbourHeight * NeighbourArtAspect;
+        var neighbourX = NeighbourInnerEdge + neighbourWidth * 0.5f;
+        field.Panel("Neighbour", Art + "neighbour.svg", new Vector3(-neighbourX, StreetLevel, NeighbourZ), neighbourWidth, order: 13);
+        field.Panel("Neighbour", Art + "neighbour.svg", new Vector3(neighbourX, StreetLevel, NeighbourZ), neighbourWidth, order: 13, mirrored: true);
 
         var sky = new SkyMaterial("Dusk Sky", zenith: new Color(0.2f, 0.2f, 0.45f), horizon: new Color(0.99f, 0.64f, 0.45f));
         return new BattleField(FieldType.Building, field.Root, sky, RealizePointOffsetX);
