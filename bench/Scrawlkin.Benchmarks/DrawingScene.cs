@@ -13,11 +13,7 @@ internal sealed class DrawingScene : IDisposable
     public DrawingScene(string? dataDirectory = null)
     {
         Runtime = new EngineRuntime(new EngineOptions { Seed = 3, LogToConsole = false, DataDirectory = dataDirectory });
-        InGameSceneContent.Register(Runtime);
-        Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        RunFrames(2);
-        Harness = Runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
-            ?? throw new InvalidOperationException("The in-game scene has no stage harness");
+        Harness = HeadlessStart.InGame(Runtime);
         Drawing = Harness.Drawing ?? throw new InvalidOperationException("The stage harness has no drawing part");
         _hand = new TracingHand(Runtime, Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera"), LineDrawer.Transform);
     }

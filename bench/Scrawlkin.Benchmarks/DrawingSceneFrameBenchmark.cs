@@ -20,10 +20,8 @@ public class DrawingSceneFrameBenchmark
     public void Setup()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
-        InGameSceneContent.Register(_runtime);
-        _runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
+        HeadlessStart.InGame(_runtime);
         _camera = Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera");
-        for (var i = 0; i < 2; i++) _runtime.RunFrame(HeadlessDriver.FixedStep);
         var centre = new System.Numerics.Vector2(_runtime.Screen.Width * 0.5f, _runtime.Screen.Height * 0.5f);
         _runtime.Pointers.Press(0, centre);
         for (var i = 1; i <= 30; i++)

@@ -1,3 +1,4 @@
+using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
@@ -49,10 +50,11 @@ internal static class Launcher
         host.Run(runtime);
     }
 
+    // The splash scene starts the framework and goes on to the in-game scene by itself.
     private static void LoadStartScene(EngineRuntime runtime)
     {
-        InGameSceneContent.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
+        GameContent.Register(runtime);
+        runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
     }
 
     private static EngineOptions EngineOptionsFor(AppOptions options)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Scenes;
 
 namespace Scrawlkin.Tools.BalanceReport;
 
@@ -28,7 +30,7 @@ public sealed class BattleBench : IDisposable
     public BattleBench(int seed)
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
-        InGameSceneContent.Register(_runtime);
+        GameContent.Register(_runtime);
         // The first load builds the roster; every battle after it pays only for the scene.
         var harness = LoadStage(1, seed);
         var battle = harness.Battle ?? throw new InvalidOperationException("the in-game scene has no battle part");
@@ -140,14 +142,21 @@ public sealed class BattleBench : IDisposable
     private StageHarness LoadStage(int stage, int seed)
     {
         GameSettings.SetInt(StageHarness.ClearedStageNumberPrefsKey, stage - 1);
-        _runtime.Scenes.LoadScene(InGameSceneContent.Name);
-        // The last scene lives on until the end of this frame and draws from the generator while it does.
-        RunFrame();
-        _runtime.Random.SetSeed(seed);
-        var harness = _runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
+        // Seeded as the new scene is built: the last scene draws from the generator until it goes.
+        void Seed(SceneHandle _) => _runtime.Random.SetSeed(seed);
+        _runtime.Scenes.SceneLoaded += Seed;
+        try
+        {
+            var load = Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter());
+            RunUntil(() => load.IsCompleted, SetUpFrames, "the stage to be set up");
+            load.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            _runtime.Scenes.SceneLoaded -= Seed;
+        }
+        return _runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
             ?? throw new InvalidOperationException("the in-game scene has no stage harness");
-        RunUntil(() => harness.Drawing?.LineDrawer.CurrentSilhouette is not null, SetUpFrames, "the stage to be set up");
-        return harness;
     }
 
     private void Tap(Engine.Input.Key key)

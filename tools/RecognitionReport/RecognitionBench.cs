@@ -34,11 +34,7 @@ public sealed class RecognitionBench : IDisposable
         _seed = seed;
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
         _runtime.Logger.AddSink(_rates);
-        InGameSceneContent.Register(_runtime);
-        _runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        _runtime.RunFrame(Engine.Loop.HeadlessDriver.FixedStep);
-        _harness = _runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
-            ?? throw new InvalidOperationException("the in-game scene has no stage harness");
+        _harness = HeadlessStart.InGame(_runtime);
         _drawing = _harness.Drawing ?? throw new InvalidOperationException("the stage harness has no drawing part");
         _hand = new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), _drawing.LineDrawer.Transform);
 

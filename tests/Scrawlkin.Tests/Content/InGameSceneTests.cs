@@ -24,15 +24,13 @@ public sealed class InGameSceneTests : IDisposable
 
     private BattleUI UI => _harness.BattleUI!;
 
-    /// <summary>The scene, built and not yet run, on a screen of the given size.</summary>
+    /// <summary>The scene, opened and entered, on a screen of the given size.</summary>
     private void Load(int width, int height)
     {
         _runtime?.Dispose();
         _runtime = new EngineRuntime(new EngineOptions { Seed = 2, LogToConsole = false, ScreenWidth = width, ScreenHeight = height });
         _driver = new HeadlessDriver(_runtime);
-        InGameSceneContent.Register(_runtime);
-        _runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        _harness = _runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)!;
+        _harness = HeadlessStart.InGame(_runtime);
     }
 
     [Fact]

@@ -21,10 +21,7 @@ public sealed class StageHarnessTests : IDisposable
 
     private void Load()
     {
-        InGameSceneContent.Register(_host.Runtime);
-        _host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        _host.Driver.RunFrames(2);
-        _harness = SceneObject.FindObjectOfType<StageHarness>()!;
+        _harness = HeadlessStart.InGame(_host.Runtime);
         _hand = new TracingHand(_host.Runtime, Camera.Main!, _harness.Drawing!.LineDrawer.Transform);
     }
 
@@ -78,8 +75,7 @@ public sealed class StageHarnessTests : IDisposable
         _host.Driver.RunFrames(30);
         var played = music.Time;
 
-        _host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        _host.Driver.RunFrames(2);
+        HeadlessStart.InGame(_host.Runtime);
 
         Assert.Same(music, Audio.Instance.AudioSource!.BGMSource);
         Assert.True(music.IsPlaying && music.Time > played, "the reload restarted or stopped the music");
@@ -92,8 +88,7 @@ public sealed class StageHarnessTests : IDisposable
         Assert.Equal("DrawTick", HapticController.LoadedClip?.Name);
 
         HapticController.Load(null);
-        _host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        _host.Driver.RunFrames(2);
+        HeadlessStart.InGame(_host.Runtime);
 
         Assert.Equal("DrawTick", HapticController.LoadedClip?.Name);
     }

@@ -17,10 +17,7 @@ public sealed class DrawingLayoutTests
     public void TheBackdropCoversTheViewAndThePaperFitsItsWidthWithRoomAboveAndBelow(int width, int height)
     {
         using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false, ScreenWidth = width, ScreenHeight = height });
-        InGameSceneContent.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        new HeadlessDriver(runtime).RunFrames(2);
-        var drawing = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!;
+        var drawing = HeadlessStart.InGame(runtime).Drawing!;
         var camera = Camera.Main!;
 
         var backdrop = ScreenBounds(camera, drawing.LineDrawer.BackgroundRenderer!, QuadCorners(drawing.LineDrawer.BackgroundRenderer!));

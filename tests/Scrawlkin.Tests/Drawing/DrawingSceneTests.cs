@@ -14,10 +14,7 @@ public sealed class DrawingSceneTests
     public void TracingTheTargetsSamplingPointsMatchesItAndALineAcrossDoesNot()
     {
         using var host = new EngineHost(seed: 3);
-        InGameSceneContent.Register(host.Runtime);
-        host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        host.Driver.RunFrames(2);
-        var harness = host.Runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)!;
+        var harness = HeadlessStart.InGame(host.Runtime);
         var drawing = harness.Drawing!;
         var target = drawing.LineDrawer.CurrentSilhouette!.CreatureType;
         var camera = Camera.Main!;
@@ -63,10 +60,7 @@ public sealed class DrawingSceneTests
     {
         using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false, ScreenWidth = width, ScreenHeight = height });
         var driver = new HeadlessDriver(runtime);
-        InGameSceneContent.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        driver.RunFrames(2);
-        var drawing = runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)!.Drawing!;
+        var drawing = HeadlessStart.InGame(runtime).Drawing!;
         var camera = Camera.Main!;
         var canvas = drawing.LineDrawer.Transform;
         var hand = new TracingHand(runtime, camera, canvas);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Physics;
 using Scrawlkin.Engine.Rendering;
@@ -8,11 +9,10 @@ namespace Scrawlkin;
 
 /// <summary>
 /// The in-game scene: the main camera, the drawing part in front of it, the battle part at the world origin with its
-/// cameras and its UI, and the development harness that plays the stage.
+/// cameras and its UI, the development harness that plays the stage, and the scene's entry.
 /// </summary>
 public static class InGameSceneContent
 {
-    public const string Name = "InGame";
     public const string VibrationClipPath = "Haptics/DrawTick.json";
     public const string HitVibrationClipPath = "Haptics/Hit.json";
 
@@ -32,7 +32,7 @@ public static class InGameSceneContent
         // Read once per run: the scene is built again for every battle.
         var vibrationClip = Sdk.Haptics.HapticClip.Load(runtime.Resources, VibrationClipPath);
         var hitVibrationClip = Sdk.Haptics.HapticClip.Load(runtime.Resources, HitVibrationClipPath);
-        runtime.Scenes.Register(Name, () => Build(vibrationClip, hitVibrationClip));
+        runtime.Scenes.Register(SceneType.InGame.Name, () => Build(vibrationClip, hitVibrationClip));
     }
 
     /// <param name="vibrationClip">The drawing's light tick.</param>
@@ -52,6 +52,8 @@ public static class InGameSceneContent
         harness.Cameras = cameras;
         harness.BattleUI = battleUI;
         harness.VibrationClip = vibrationClip;
+        var entry = new SceneObject(nameof(InGameScene)) { Tag = SceneService.SceneEntryTag }.AddComponent<InGameScene>();
+        entry._stageHarness = harness;
     }
 
     private static Camera BuildMainCamera()

@@ -1,5 +1,5 @@
 using Kesto.Base;
-using Kesto.Base.UI;
+using Kesto.Base.Scene;
 using R3;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Input;
@@ -11,10 +11,11 @@ using Scrawlkin.Sdk.Haptics;
 namespace Scrawlkin;
 
 /// <summary>
-/// Plays one stage of the in-game scene until the stage sequence exists: starts the framework's services, sets
-/// the battle, the realizer and the drawer up for the stage, and on <see cref="FightKey"/> runs what the fight
+/// Plays one stage of the in-game scene until the stage sequence exists: sets the battle, the realizer and the
+/// drawer up for the stage when the scene is entered, and on <see cref="FightKey"/> runs what the fight
 /// button will: the drawing is summoned and fought with the battle buttons (or the arrow keys and the space
-/// bar). <see cref="RefreshKey"/> clears the drawing before the fight and starts the stage over after it.
+/// bar). <see cref="RefreshKey"/> clears the drawing before the fight and, after it, starts the stage over in a
+/// freshly loaded scene.
 /// </summary>
 public sealed class StageHarness : Behaviour
 {
@@ -51,17 +52,6 @@ public sealed class StageHarness : Behaviour
 
     public bool IsBoss { get; private set; }
 
-    protected override void Awake()
-    {
-        DontDestroyObjectServiceLocator.Instance?.Initialize();
-        OriginalEventSystem.Initialize();
-        // The services outlive the scene: a reload for the next stage keeps them and the music going.
-        if (Audio.Instance.AudioSource is not { IsAlive: true }) Audio.Instance.Initialize();
-        if (Audio.Instance.AudioSource is not { BGMSource.IsPlaying: true }) Audio.Instance.PlayBGM(ThemeMusic);
-    }
-
-    protected override void Start() => SetUpStage().Forget();
-
     protected override void Update()
     {
         var keyboard = EngineRuntime.Require().Keyboard;
@@ -74,7 +64,7 @@ public sealed class StageHarness : Behaviour
         if (keyboard.WasPressedThisFrame(FightKey)) Fight();
         if (keyboard.WasPressedThisFrame(RefreshKey))
         {
-            if (_fightStarted) EngineRuntime.Require().Scenes.LoadScene(InGameSceneContent.Name);
+            if (_fightStarted) Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter()).Forget();
             else Refresh();
         }
     }
@@ -109,9 +99,12 @@ public sealed class StageHarness : Behaviour
         Log.Info($"Draw the {drawer.CurrentSilhouette?.CreatureType}");
     }
 
-    private async Task SetUpStage()
+    /// <summary>The stage's set-up, run by the scene's entry; it ends with the target on the paper.</summary>
+    public async Task SetUpStage()
     {
         if (Drawing is not { } drawing || Battle is not { } battle) return;
+        // The music outlives the scene: a reload for the next stage keeps it going.
+        if (Audio.Instance.AudioSource is not { BGMSource.IsPlaying: true }) Audio.Instance.PlayBGM(ThemeMusic);
         StageNumber = GameSettings.GetInt(ClearedStageNumberPrefsKey, 0) + 1;
         IsBoss = StageNumber % BossStageInterval == 0;
         Log.Info(IsBoss ? $"Stage {StageNumber}, a boss stage" : $"Stage {StageNumber}");

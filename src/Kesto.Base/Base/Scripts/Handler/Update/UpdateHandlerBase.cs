@@ -19,7 +19,7 @@ public abstract class UpdateHandlerBase : UpdatableBehaviour, IUpdateHandler
 
     public void RemoveUpdatable(IUpdatable updatable) => _updatableArray.Remove(updatable);
 
-    internal int UpdatableCount => _updatableArray.Length;
+    public int UpdatableCount => _updatableArray.Length;
 
     public override void UpdateSelf()
     {

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Kesto.Base.Scene;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.UI;
+
+namespace Scrawlkin;
+
+/// <summary>The splash scene: the logo on the paper colour, and the entry that starts the application.</summary>
+public static class SplashSceneContent
+{
+    public static readonly Vector2 LogoSize = new(900f, 300f);
+
+    public static void Register(EngineRuntime runtime) =>
+        runtime.Scenes.Register(SceneType.Splash.Name, () => Build(runtime.Resources));
+
+    private static void Build(ResourceRegistry resources)
+    {
+        var canvasObject = new SceneObject("SplashCanvas", null, new RectTransform());
+        canvasObject.AddComponent<Canvas>();
+
+        var paper = Stretched("Paper", canvasObject.Transform).AddComponent<Image>();
+        paper.Color = DrawingSurfaceArt.PaperColour;
+
+        var logoRect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = LogoSize };
+        var logo = new SceneObject("Logo", canvasObject.Transform, logoRect).AddComponent<Image>();
+        logo.Sprite = LogoArt.Load(resources).Logo;
+        logo.PreserveAspect = true;
+        logo.RaycastTarget = false;
+
+        new SceneObject(nameof(SplashScene)) { Tag = SceneService.SceneEntryTag }.AddComponent<SplashScene>();
+    }
+
+    private static SceneObject Stretched(string name, Transform parent)
+    {
+        var rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
+        return new SceneObject(name, parent, rect);
+    }
+}

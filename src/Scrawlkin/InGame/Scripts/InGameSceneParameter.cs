@@ -1,0 +1,5 @@
+using Kesto.Base.Scene;
+
+namespace Scrawlkin;
+
+public sealed class InGameSceneParameter : ISceneParameter;
