@@ -15,5 +15,7 @@ public sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public string? RemoteConfigPath { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -15,6 +15,9 @@ internal static class CommandLine
           --seed N            Seed the random generator with the integer N
           --size WxH          Screen size in pixels, such as 540x960 (the default)
           --screenshot FILE   Save frame N of --frames N as a PNG at FILE (window only)
+          --remote-config FILE
+                              Read the remote configuration from FILE
+                              (default: remote_config.json in the data directory)
           --help              Print this text and exit
         """;
 
@@ -51,6 +54,7 @@ internal static class CommandLine
                 "--seed" => options with { Seed = Seed(ValueOf(args, ref i, "an integer")) },
                 "--size" => options with { Size = Size(ValueOf(args, ref i, "a size such as 540x960")) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(ValueOf(args, ref i, "a .png file name")) },
+                "--remote-config" => options with { RemoteConfigPath = ValueOf(args, ref i, "a file") },
                 _ when name.StartsWith('-') => throw new BadCommandLine($"unknown option {name}"),
                 _ => throw new BadCommandLine($"unexpected argument '{name}'"),
             };

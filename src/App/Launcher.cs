@@ -29,6 +29,7 @@ internal static class Launcher
     private static void RunHeadless(AppOptions options)
     {
         using var runtime = new EngineRuntime(EngineOptionsFor(options));
+        Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
         using var signals = new QuitSignals(runtime);
         LogStart(runtime, "headless");
         LoadStartScene(runtime);
@@ -44,6 +45,7 @@ internal static class Launcher
         var host = new RaylibWindowHost(new WindowSettings(
             WindowTitle, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Frames, options.ScreenshotPath));
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
+        Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
         using var signals = new QuitSignals(runtime);
         LogStart(runtime, "window");
         LoadStartScene(runtime);

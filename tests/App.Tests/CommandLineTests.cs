@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { ["--size", "720X1280"], new AppOptions { Size = (720, 1280) } },
         { ["--frames", "30", "--screenshot", "out/shot.PNG"], new AppOptions { Frames = 30, ScreenshotPath = "out/shot.PNG" } },
         { ["--help"], new AppOptions { ShowHelp = true } },
+        { ["--remote-config", "staging/remote config.json", "--headless"], new AppOptions { RemoteConfigPath = "staging/remote config.json", Headless = true } },
     };
 
     [Theory]
@@ -36,6 +37,9 @@ public sealed class CommandLineTests
     [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
     [InlineData("--data-dir needs a directory", "--data-dir")]
     [InlineData("--data-dir needs a directory", "--data-dir", "")]
+    [InlineData("--remote-config needs a file", "--remote-config")]
+    [InlineData("--remote-config needs a file", "--remote-config", "--headless")]
+    [InlineData("--remote-config is given more than once", "--remote-config", "a.json", "--remote-config", "b.json")]
     [InlineData("--seed needs an integer", "--seed")]
     [InlineData("--seed needs an integer from -2147483648 to 2147483647, not 'abc'", "--seed", "abc")]
     [InlineData("not '2147483648'", "--seed", "2147483648")]

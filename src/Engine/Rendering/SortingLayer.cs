@@ -8,6 +8,9 @@ public static class SortingLayer
 {
     public const int DefaultId = 0;
 
+    /// <summary>Drawn after every other layer: UI that stays above every scene, whatever the scene's sorting orders.</summary>
+    public const int OverlayId = 5;
+
     private static readonly (int Id, string Name)[] Ordered =
     [
         (1, "Background"),
@@ -15,6 +18,7 @@ public static class SortingLayer
         (DefaultId, "Default"),
         (3, "UI"),
         (4, "UIEffect"),
+        (OverlayId, "Overlay"),
     ];
 
     public static int Count => Ordered.Length;

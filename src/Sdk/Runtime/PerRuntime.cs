@@ -11,5 +11,8 @@ internal sealed class PerRuntime<T> where T : class, new()
 {
     private readonly ConditionalWeakTable<EngineRuntime, T> _states = new();
 
-    public T Current => _states.GetValue(EngineRuntime.Require(), static _ => new T());
+    public T Current => For(EngineRuntime.Require());
+
+    /// <summary>The state of a given run, such as the one the app is setting up before it runs a frame.</summary>
+    public T For(EngineRuntime runtime) => _states.GetValue(runtime, static _ => new T());
 }

@@ -22,6 +22,7 @@ public class RaycastOrderTests : IDisposable
         ("higher priority beats a nearer 3D hit", new Hit(1, "Default", 0, 0, 100f), new Hit(0, "Default", 0, 0, 1f)),
         ("higher priority beats a later-drawn layer", new Hit(1, "Background", 0, 0, 0f), new Hit(0, "UIEffect", 0, 0, 0f)),
         ("later-drawn layer beats a higher order", new Hit(0, "UI", 0, 0, 0f), new Hit(0, "Default", 50, 0, 0f)),
+        ("the overlay layer beats any order of the layers below", new Hit(0, "Overlay", 0, 0, 0f), new Hit(0, "UIEffect", int.MaxValue, 0, 0f)),
         ("Default draws after Background though its id is lower", new Hit(0, "Default", 0, 0, 0f), new Hit(0, "Background", 0, 0, 0f)),
         ("higher order beats a deeper hit", new Hit(0, "UI", 2, 0, 0f), new Hit(0, "UI", 1, 9, 0f)),
         ("deeper beats nearer", new Hit(0, "UI", 1, 5, 10f), new Hit(0, "UI", 1, 4, 0f)),

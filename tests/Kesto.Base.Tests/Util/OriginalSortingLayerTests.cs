@@ -24,6 +24,8 @@ public class OriginalSortingLayerTests
         Assert.Equal(0, OriginalSortingLayerUtils.OriginalSortingLayerToId(OriginalSortingLayer.None));
         Assert.Equal(OriginalSortingLayer.None, OriginalSortingLayerUtils.IdToOriginalSortingLayer(99));
         Assert.Equal(OriginalSortingLayer.None, OriginalSortingLayerUtils.IdToOriginalSortingLayer(-1));
+        // The engine's overlay layer is no layer of the framework's own vocabulary.
+        Assert.Equal(OriginalSortingLayer.None, OriginalSortingLayerUtils.IdToOriginalSortingLayer(SortingLayer.OverlayId));
     }
 
     [Fact]

@@ -2,7 +2,8 @@ namespace Kesto.Base;
 
 /// <summary>
 /// An enumeration whose values are gathered once, on first use. A subclass declares its values as public static
-/// read-only fields with ids counting from 0 in declaration order.
+/// read-only fields; their ids need be neither consecutive nor in declaration order, so every operation here works
+/// by position in declaration order (or by name), never by id.
 /// </summary>
 public abstract class CachedEnumeration<T> : Enumeration where T : CachedEnumeration<T>
 {
@@ -16,6 +17,7 @@ public abstract class CachedEnumeration<T> : Enumeration where T : CachedEnumera
 
     public static int GetLength() => Cache.Length;
 
+    /// <summary>The value at <paramref name="index"/> in declaration order, which is not its id.</summary>
     public static T GetValue(int index) => Cache[index];
 
     /// <summary>The first value with exactly this name (ordinal), or none.</summary>

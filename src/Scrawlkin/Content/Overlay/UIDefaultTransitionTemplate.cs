@@ -1,0 +1,53 @@
+using System.Numerics;
+using Kesto.Base.UI;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.UI;
+
+namespace Scrawlkin;
+
+/// <summary>
+/// The template of the default transition: a full sheet of the drawing paper with the logo in its middle, faded
+/// as one through its canvas group. The sheet takes every touch while it is up, so nothing is drawn or pressed
+/// through a covering transition.
+/// </summary>
+public static class UIDefaultTransitionTemplate
+{
+    public const string LogoPath = "UI/logo.svg";
+    public const string LogoName = "Logo";
+
+    /// <summary>The logo's width in canvas reference units (1080 × 1920); its height follows the drawing.</summary>
+    public const float LogoWidth = 860f;
+
+    // The drawing's own pixel grid: sharp up to a screen of about 1.2 times the reference width.
+    private const int LogoPixelWidth = 1024;
+
+    public static SceneObject Build(ResourceRegistry resources)
+    {
+        var rect = new RectTransform();
+        var template = SceneObject.CreateTemplate(nameof(UIDefaultTransition), rect);
+        OverlayUIContainerTemplate.Stretch(rect);
+        var paper = template.AddComponent<Image>();
+        paper.Color = DrawingSurfaceArt.PaperColour;
+        paper.RaycastTarget = true;
+        var group = template.AddComponent<CanvasGroup>();
+        // The logo is left out when its drawing cannot be read (logged): the plain sheet still covers.
+        if (new ContentArt(resources).Texture(LogoPath, LogoPixelWidth) is { } logo) AddLogo(template.Transform, logo);
+
+        template.AddComponent<UIDefaultTransition>()._canvasGroup = group;
+        return template;
+    }
+
+    private static void AddLogo(Transform parent, Texture2D logo)
+    {
+        var rect = new RectTransform();
+        var logoObject = new SceneObject(LogoName, parent, rect);
+        rect.SizeDelta = new Vector2(LogoWidth, LogoWidth * logo.Height / logo.Width);
+        var image = logoObject.AddComponent<Image>();
+        image.Sprite = Sprite.FromTexture(logo);
+        image.PreserveAspect = true;
+        // The sheet under it takes the touches.
+        image.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using Scrawlkin.Engine.Logging;
+
+namespace Scrawlkin.Sdk.EventAnalytics;
+
+/// <summary>
+/// Where the events go: one JSON object per line, appended to a file that anyone can read. Each line also goes to
+/// the debug log, so a run without a data directory still shows what it sent.
+/// </summary>
+internal sealed class AnalyticsEventLog
+{
+    private readonly string? _path;
+    private bool _failureLogged;
+
+    /// <param name="path">The file to append to; none keeps the events in the debug log only.</param>
+    public AnalyticsEventLog(string? path) => _path = path;
+
+    public void AppendProgression(DateTime utcTime, ProgressionStatus status, string environment, string stage)
+    {
+        var line = new ArrayBufferWriter<byte>(160);
+        using (var json = new Utf8JsonWriter(line))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", utcTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("event", "progression");
+            json.WriteString("status", StatusText(status));
+            json.WriteString("environment", environment);
+            json.WriteString("stage", stage);
+            json.WriteEndObject();
+        }
+        Log.Debug($"Event analytics: {System.Text.Encoding.UTF8.GetString(line.WrittenSpan)}");
+        line.Write("\n"u8);
+        Append(line.WrittenSpan);
+    }
+
+    private void Append(ReadOnlySpan<byte> line)
+    {
+        if (_path is null) return;
+        try
+        {
+            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            file.Write(line);
+        }
+        // Analytics must never stop play: the first failure is logged, later ones are dropped quietly.
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            if (_failureLogged) return;
+            _failureLogged = true;
+            Log.Warning($"Event analytics: cannot write events to '{_path}' ({failure.Message}); events that cannot be written are dropped, without another warning");
+        }
+    }
+
+    private static string StatusText(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Started => "started",
+        ProgressionStatus.Completed => "completed",
+        ProgressionStatus.Failed => "failed",
+        _ => throw new ArgumentOutOfRangeException(nameof(status), status, null),
+    };
+}
