@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
@@ -25,18 +26,20 @@ public sealed class DrawingWindowTests
         using var data = new TempDirectory();
         var shot = data.File("traced.png");
         var plan = new TracePlan();
-        const int traceStart = 3;
-        const int frameLimit = 240;
+        // After the in-game scene's load behind its transition.
+        const int traceStart = 40;
+        const int frameLimit = 280;
         var host = new RaylibWindowHost(new WindowSettings("Drawing test", width, height, frameLimit, ScreenshotPath: shot));
         using var runtime = new EngineRuntime(new EngineOptions
         {
             Seed = 2, LogToConsole = false, DataDirectory = data.Path, ScreenWidth = width, ScreenHeight = height, Realtime = host.RealtimeSinceStartup,
         });
-        InGameSceneContent.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
+        GameContent.Register(runtime);
+        var load = Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter());
         var script = new FrameScript(runtime);
         script.At(traceStart, () =>
         {
+            if (!load.IsCompletedSuccessfully) throw new InvalidOperationException($"The in-game scene was not open by frame {traceStart}: {load.Status}");
             plan.Measure(runtime);
             var frame = traceStart + 1;
             foreach (var stroke in plan.Strokes)

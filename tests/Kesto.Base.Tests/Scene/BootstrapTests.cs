@@ -1,6 +1,7 @@
 using Kesto.Base.Scene;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
+using AudioFacade = Kesto.Base.Audio;
 
 namespace Kesto.Base.Tests.Scene;
 
@@ -36,9 +37,9 @@ public sealed class BootstrapTests
         Assert.Equal(1, entry.Entries);
         Assert.Equal(["event system: overlay up, analytics up", "audio: overlay up, analytics up"], StartupProbe.Journal);
         Assert.NotNull(OriginalEventSystem.Instance);
-        Assert.True(Audio.Instance.AudioSource!.SceneObject.IsPersistent);
-        Assert.Equal(["UpdatableObjectContainer", "UnupdatableObjectContainer"],
-            DontDestroyObjectServiceLocator.Instance!.Transform.Children.Select(c => c.SceneObject.Name).Take(2));
+        Assert.True(AudioFacade.Instance.AudioSource!.SceneObject.IsPersistent);
+        var locator = DontDestroyObjectServiceLocator.Instance!;
+        Assert.Equal(("UpdatableObjectContainer", "UnupdatableObjectContainer"), (locator.UpdatableObjectContainer.Name, locator.UnupdatableObjectContainer.Name));
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public sealed class BootstrapTests
     {
         using var stage = new FrameworkStage();
         stage.Host.Driver.RunUntil(NewEntry().Activate(null), maxFrames: 10);
-        var audio = Audio.Instance.AudioSource;
+        var audio = AudioFacade.Instance.AudioSource;
 
         var second = NewEntry();
         var activation = second.Activate(null);
@@ -54,7 +55,7 @@ public sealed class BootstrapTests
         // No start-up wait: the entry stage ran at once.
         Assert.True(activation.IsCompletedSuccessfully);
         Assert.Equal(1, second.Entries);
-        Assert.Same(audio, Audio.Instance.AudioSource);
+        Assert.Same(audio, AudioFacade.Instance.AudioSource);
         Assert.Equal(2, StartupProbe.Journal.Count);
     }
 

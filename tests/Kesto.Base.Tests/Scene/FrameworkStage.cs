@@ -84,12 +84,12 @@ internal sealed class StartupProbe : Behaviour
 {
     public static readonly List<string> Journal = new();
 
-    public string Step { get; set; } = "";
+    [EditorField] public string Step = "";
 
     protected override void Awake()
     {
         var overlay = OverlayUIServiceLocator.Instance?.HasService<ITransitionService>() == true;
-        var analytics = EventAnalyticsManager.Instance.IsInitialized;
+        var analytics = Scrawlkin.Sdk.EventAnalytics.EventAnalyticsSdk.IsInitialized;
         Journal.Add($"{Step}: overlay {(overlay ? "up" : "down")}, analytics {(analytics ? "up" : "down")}");
     }
 }

@@ -14,6 +14,9 @@ public sealed class SceneServiceTests : IDisposable
     private readonly FrameworkStage _stage = new();
     private readonly List<string> _journal = new();
 
+    // Started as the first scene's activation would start it: the transitions live in its overlay layers.
+    public SceneServiceTests() => _stage.Host.Driver.RunUntil(Bootstrap.Boot(), MaxFrames);
+
     public void Dispose() => _stage.Dispose();
 
     private sealed class Parameter : ISceneParameter;

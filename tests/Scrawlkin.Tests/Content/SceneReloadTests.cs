@@ -77,7 +77,7 @@ public sealed class SceneReloadTests : IDisposable
         private static int CountObjects(Transform transform)
         {
             var count = 1;
-            foreach (var child in transform.Children) count += CountObjects(child);
+            for (var i = 0; i < transform.ChildCount; i++) count += CountObjects(transform.GetChild(i));
             return count;
         }
     }

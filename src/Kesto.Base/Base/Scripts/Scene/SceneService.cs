@@ -29,7 +29,7 @@ public sealed class SceneService : ISceneService
     public async Task LoadScene<T>(SceneType target, ISceneParameter? sceneParameter) where T : UITransition
     {
         var transition = await Transition.ShowTransition<T>(null);
-        // Without its template the load still happens, only uncovered; the container has logged the miss.
+        // Without a transition (the framework not started yet, or its template missing) the load still happens, uncovered.
         if (transition is not null) await Wait.While(() => transition.IsAnimating);
         await LoadSceneImpl(target, sceneParameter);
         transition?.Hide().Forget();
