@@ -56,6 +56,24 @@ public class RemoteConfigWatchTests
     }
 
     [Fact]
+    public void The_watch_goes_on_across_scene_loads()
+    {
+        using var data = new TempDataDirectory();
+        var path = data.File(EventAnalyticsSdk.RemoteConfigFileName);
+        File.WriteAllText(path, """{"interstitial_interval": "30"}""");
+        using var host = new EngineHost(dataDirectory: data.Path);
+        EventAnalyticsSdk.Initialize();
+        host.Driver.RunFrames(1);
+
+        host.Runtime.Scenes.Register("InGame", () => { });
+        host.Runtime.Scenes.LoadScene("InGame");
+        host.Driver.RunFrames(2);
+        File.WriteAllText(path, """{"interstitial_interval": "45"}""");
+
+        FileChangeWait.RunUntil(host.Driver, () => EventAnalyticsSdk.GetRemoteValue(Key, "15") == "45", "the change after the scene load");
+    }
+
+    [Fact]
     public void A_change_that_makes_the_file_unreadable_drops_the_values_until_a_readable_one_comes()
     {
         using var data = new TempDataDirectory();
@@ -94,6 +112,28 @@ public class RemoteConfigWatchTests
         Assert.True(EventAnalyticsSdk.IsRemoteConfigReceived);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_finished_run_lets_go_of_its_watch()
+    {
+        using var data = new TempDataDirectory();
+        File.WriteAllText(data.File(EventAnalyticsSdk.RemoteConfigFileName), "{}");
+        var before = WatchHandles();
+
+        for (var run = 0; run < 5; run++)
+        {
+            using var host = new EngineHost(dataDirectory: data.Path);
+            EventAnalyticsSdk.Initialize();
+            host.Driver.RunFrames(1);
+            Assert.True(WatchHandles() > before);
+        }
+
+        Assert.Equal(before, WatchHandles());
+    }
+
+    /// <summary>Open file-watch handles of this process; each watch holds one for as long as it lives.</summary>
+    private static int WatchHandles() =>
+        new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos().Count(fd => fd.LinkTarget == "anon_inode:inotify");
 
     [Fact]
     public void Other_files_changing_beside_it_are_not_taken_for_a_change()
