@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kesto.Base.Scene;
+using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
@@ -150,6 +151,8 @@ public sealed class BattleBench : IDisposable
             var load = Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter());
             RunUntil(() => load.IsCompleted, SetUpFrames, "the stage to be set up");
             load.GetAwaiter().GetResult();
+            // The cover takes the pointer while it fades out over the new stage.
+            RunUntil(() => !Transition.IsInTransitioning, SetUpFrames, "the transition to uncover the stage");
         }
         finally
         {

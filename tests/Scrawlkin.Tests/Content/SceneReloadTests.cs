@@ -34,6 +34,8 @@ public sealed class SceneReloadTests : IDisposable
         var settingsFile = Path.Combine(_data.Path, EngineRuntime.SettingsFileName);
         var settings = File.ReadAllBytes(settingsFile);
         ObservableTracker.EnableTracking = true;
+        // Every build draws the same stage (its field is drawn at random): the same objects, if nothing leaks.
+        _host.Runtime.Scenes.SceneLoaded += _ => _host.Runtime.Random.SetSeed(5);
         HeadlessStart.InGame(_host.Runtime);
 
         Footprint? first = null;
@@ -59,11 +61,13 @@ public sealed class SceneReloadTests : IDisposable
         {
             var subscriptions = 0;
             ObservableTracker.ForEachActiveTask(_ => subscriptions++);
-            var locator = DontDestroyObjectServiceLocator.Instance!;
+            // First: a handler asked for the first time is made then, on an object of its own.
+            var behaviourUpdates = ((UpdateHandlerBase)BehaviourUpdateHandler.Instance!).UpdatableCount;
+            var uiUpdates = ((UpdateHandlerBase)UIUpdateHandler.Instance!).UpdatableCount;
             return new Footprint(
                 CountObjects(runtime.Scenes.ActiveScene) + CountObjects(runtime.Scenes.PersistentScene),
-                ((UpdateHandlerBase)locator.GetService<IBehaviourUpdateHandler>()!).UpdatableCount,
-                ((UpdateHandlerBase)locator.GetService<IUIUpdateHandler>()!).UpdatableCount,
+                behaviourUpdates,
+                uiUpdates,
                 subscriptions);
         }
 

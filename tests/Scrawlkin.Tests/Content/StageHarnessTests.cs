@@ -232,8 +232,7 @@ public sealed class StageHarnessTests : IDisposable
 
         var played = _harness;
         Tap(StageHarness.RefreshKey);
-        _host.Driver.RunFrames(2);
-        _harness = SceneObject.FindObjectOfType<StageHarness>()!;
+        _harness = StartedOver(played);
         Assert.NotSame(played, _harness);
         Assert.False(played.SceneObject.IsAlive);
         Assert.True(_harness.Drawing!.Root.ActiveInHierarchy);
@@ -260,8 +259,7 @@ public sealed class StageHarnessTests : IDisposable
         var oldEnemies = CreaturesUnder(_harness.Battle.EnemyRealizePoint);
 
         Tap(StageHarness.RefreshKey);
-        _host.Driver.RunFrames(2);
-        var fresh = SceneObject.FindObjectOfType<StageHarness>()!;
+        var fresh = StartedOver(_harness);
         // Past the end of the old fight's summoning and start: the old enemies decide nothing more.
         var flags = oldEnemies.ConvertAll(e => (e.StateMachine.MoveForward.Value, e.StateMachine.MoveBackward.Value));
         for (var frame = 0; frame < 400; frame++)
@@ -296,6 +294,13 @@ public sealed class StageHarnessTests : IDisposable
         _host.Driver.RunFrames(1);
         _host.Runtime.Keyboard.Release(key);
         _host.Driver.RunFrames(1);
+    }
+
+    /// <summary>The harness of the scene loaded anew behind the transition, once the transition is gone.</summary>
+    private StageHarness StartedOver(StageHarness played)
+    {
+        _host.Driver.RunUntil(() => !played.IsAlive && !Transition.IsInTransitioning, HeadlessStart.MaxFrames);
+        return SceneObject.FindObjectOfType<StageHarness>()!;
     }
 
     private string LastInfo() => _host.Log.Messages(LogLevel.Info)[^1];

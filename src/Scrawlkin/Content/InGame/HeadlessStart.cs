@@ -1,12 +1,15 @@
+using Kesto.Base;
 using Kesto.Base.Scene;
+using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 
 namespace Scrawlkin;
 
 /// <summary>
-/// Where headless runs that skip the splash (the reports, benchmarks and tests) start: the in-game scene opened
-/// through the scene service as the splash opens it, behind its transition, and entered.
+/// Where headless runs that skip the splash (the reports, benchmarks and tests) start: the framework started as
+/// the splash's activation starts it, then the in-game scene opened through the scene service, behind its
+/// transition, entered and uncovered (the cover takes the pointer while it fades out).
 /// </summary>
 public static class HeadlessStart
 {
@@ -16,7 +19,10 @@ public static class HeadlessStart
     public static StageHarness InGame(EngineRuntime runtime)
     {
         GameContent.Register(runtime);
-        new HeadlessDriver(runtime).RunUntil(Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter()), MaxFrames);
+        var driver = new HeadlessDriver(runtime);
+        driver.RunUntil(Bootstrap.Boot(), MaxFrames);
+        driver.RunUntil(Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter()), MaxFrames);
+        driver.RunUntil(() => !Transition.IsInTransitioning, MaxFrames);
         return runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
             ?? throw new InvalidOperationException("The in-game scene has no stage harness");
     }
