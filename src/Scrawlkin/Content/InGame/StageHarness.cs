@@ -12,9 +12,9 @@ namespace Scrawlkin;
 
 /// <summary>
 /// Plays one stage of the in-game scene until the stage sequence exists: starts the framework's services, sets
-/// the battle, the realizer and the drawer up for the stage, and on <see cref="FightKey"/> runs what the fight
-/// button will: the drawing is summoned and fought with the battle buttons (or the arrow keys and the space
-/// bar). <see cref="RefreshKey"/> clears the drawing before the fight and starts the stage over after it.
+/// the battle UI's canvas, the battle, the realizer and the drawer up for the stage, and on <see cref="FightKey"/>
+/// runs what the fight button will: the drawing is summoned and fought with the battle buttons (or the arrow keys
+/// and the space bar). <see cref="RefreshKey"/> clears the drawing before the fight and starts the stage over after it.
 /// </summary>
 public sealed class StageHarness : Behaviour
 {
@@ -111,6 +111,7 @@ public sealed class StageHarness : Behaviour
 
     private async Task SetUpStage()
     {
+        if (BattleUI is { } battleUI) await battleUI.UICanvas.Initialize();
         if (Drawing is not { } drawing || Battle is not { } battle) return;
         StageNumber = GameSettings.GetInt(ClearedStageNumberPrefsKey, 0) + 1;
         IsBoss = StageNumber % BossStageInterval == 0;
