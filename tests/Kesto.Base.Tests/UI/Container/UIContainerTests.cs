@@ -227,6 +227,18 @@ public class UIContainerTests : IDisposable
     }
 
     [Fact]
+    public void Shown_before_it_was_ever_hidden_it_stays_where_it_was_placed()
+    {
+        var placed = new Vector2(70f, 20f);
+        var container = Make(placed, SlideAnimationType.BottomToTop);
+
+        container.SkipShowAnimation();
+
+        Assert.Equal(placed, Position(container));
+        Assert.Equal(1f, Alpha(container));
+    }
+
+    [Fact]
     public void Switching_input_before_initialisation_warns_once_with_an_empty_line_and_still_switches()
     {
         var container = Make(Vector2.Zero);

@@ -75,7 +75,8 @@ public class UIContainer : AnimatingUIPrefab
     public override void SetupHideAnimation()
     {
         Transform.LocalScale = Vector3.One;
-        if (RectTransform is { } rect) rect.AnchoredPosition = _displayedPosition;
+        // Never hidden yet, it stands where it was placed, and no displayed position has been taken.
+        if (!_standsAtDisplayedPosition && RectTransform is { } rect) rect.AnchoredPosition = _displayedPosition;
         if (_canvasGroup is not null) _canvasGroup.Alpha = 1f;
         _standsAtDisplayedPosition = true;
     }
