@@ -287,6 +287,33 @@ public sealed class InGameSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData(540, 960, 0f, 0f, 540f, 960f)]
+    // Wider than 9:16: a centred 3:4 column.
+    [InlineData(1000, 1000, 125f, 0f, 750f, 1000f)]
+    [InlineData(1920, 1080, 555f, 0f, 810f, 1080f)]
+    // Taller than 1:2: a centred 1:2 box.
+    [InlineData(540, 1200, 0f, 60f, 540f, 1080f)]
+    public void Once_the_stage_is_set_up_the_battle_UI_keeps_inside_the_screens_safe_area(int width, int height, float x, float y, float w, float h)
+    {
+        Load(width, height);
+        _driver.RunFrames(3);
+        UI.Group.SetActive(true);
+        _driver.RunFrames(1);
+
+        var safeArea = ((RectTransform)UI.Group.Transform.Parent!).WorldBounds();
+        Assert.Equal(BattleUIContent.SafeAreaName, UI.Group.Transform.Parent!.SceneObject.Name);
+        Assert.True(MathF.Abs(safeArea.X - x) < 0.01f && MathF.Abs(safeArea.Y - y) < 0.01f
+            && MathF.Abs(safeArea.Width - w) < 0.01f && MathF.Abs(safeArea.Height - h) < 0.01f, $"the safe area is {safeArea}");
+        Assert.Equal(safeArea, ((RectTransform)UI.Group.Transform).WorldBounds());
+        foreach (var button in new[] { UI.LeftButton, UI.RightButton, UI.ActionButton })
+        {
+            var bounds = ((RectTransform)button.Transform).WorldBounds();
+            Assert.True(bounds.XMin >= safeArea.XMin && bounds.XMax <= safeArea.XMax && bounds.YMin >= safeArea.YMin && bounds.YMax <= safeArea.YMax,
+                $"{button.Name} at {bounds} leaves the safe area {safeArea}");
+        }
+    }
+
+    [Theory]
     [InlineData(540, 960, FieldType.Sea)]
     [InlineData(540, 960, FieldType.Building)]
     [InlineData(540, 960, FieldType.BossSea)]

@@ -7,13 +7,16 @@ using Scrawlkin.Engine.UI;
 namespace Scrawlkin;
 
 /// <summary>
-/// The in-game scene's screen canvas and, on it, the "BattleUI" group, off until the battle begins: the battle
-/// view and its three buttons along the bottom edge, walk left and walk right under the left thumb and strike
-/// under the right one. Sizes and positions are in canvas reference units (1080 × 1920, y up from the bottom).
+/// The in-game scene's screen canvas, its safe area (the part of the screen the layout is made for: a centred
+/// portrait column on wide screens, a centred 1:2 box on very tall ones) and, in it, the "BattleUI" group, off
+/// until the battle begins: the battle view and its three buttons along the bottom edge, walk left and walk right
+/// under the left thumb and strike under the right one. Sizes and positions are in canvas reference units
+/// (1080 × 1920, y up from the bottom of the safe area).
 /// </summary>
 public static class BattleUIContent
 {
     public const string CanvasName = "InGameCanvas";
+    public const string SafeAreaName = "SafeArea";
     public const string BattleUIName = "BattleUI";
 
     public static readonly Vector2 WalkButtonSize = new(230f, 230f);
@@ -30,12 +33,17 @@ public static class BattleUIContent
         var canvasObject = new SceneObject(CanvasName, null, new RectTransform());
         var canvas = canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<GraphicRaycaster>();
+        var uiCanvas = canvasObject.AddComponent<UICanvas>();
+        uiCanvas._canvas = canvas;
+        uiCanvas._canvasGroup = canvasObject.AddComponent<CanvasGroup>();
 
-        var groupRect = new RectTransform();
-        var group = new SceneObject(BattleUIName, canvasObject.Transform, groupRect);
-        groupRect.AnchorMin = Vector2.Zero;
-        groupRect.AnchorMax = Vector2.One;
-        groupRect.SizeDelta = Vector2.Zero;
+        var safeAreaRect = Stretched(SafeAreaName, canvasObject.Transform);
+        var safeArea = safeAreaRect.SceneObject.AddComponent<SafeAreaCanvas>();
+        safeArea._safeAreaContent = safeAreaRect;
+        uiCanvas._safeAreaCanvas = safeArea;
+
+        var groupRect = Stretched(BattleUIName, safeAreaRect);
+        var group = groupRect.SceneObject;
         group.SetActive(false);
 
         var art = BattleButtonArt.Load(resources);
@@ -47,7 +55,17 @@ public static class BattleUIContent
         view.LeftButton = left;
         view.RightButton = right;
         view.ActionButton = action;
-        return new BattleUI(canvas, group, view, left, right, action);
+        return new BattleUI(canvas, uiCanvas, group, view, left, right, action);
+    }
+
+    private static RectTransform Stretched(string name, Transform parent)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject(name, parent, rect);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
     }
 
     private static UIButton Button(string name, Transform parent, Vector2 corner, Vector2 centre, Vector2 size, Engine.Rendering.Sprite? face)
@@ -71,5 +89,8 @@ public static class BattleUIContent
     }
 }
 
-/// <summary>What the stage wires to in the battle UI; <see cref="Group"/> is the group the in-game view shows during the battle.</summary>
-public sealed record BattleUI(Canvas Canvas, SceneObject Group, BattleView View, UIButton LeftButton, UIButton RightButton, UIButton ActionButton);
+/// <summary>
+/// What the stage wires to in the battle UI; <see cref="UICanvas"/> is set up with the stage (it fits the safe
+/// area from then on), <see cref="Group"/> is the group the in-game view shows during the battle.
+/// </summary>
+public sealed record BattleUI(Canvas Canvas, UICanvas UICanvas, SceneObject Group, BattleView View, UIButton LeftButton, UIButton RightButton, UIButton ActionButton);

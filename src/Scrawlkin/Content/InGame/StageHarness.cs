@@ -11,8 +11,8 @@ using Scrawlkin.Sdk.Haptics;
 namespace Scrawlkin;
 
 /// <summary>
-/// Plays one stage of the in-game scene until the stage sequence exists: sets the battle, the realizer and the
-/// drawer up for the stage when the scene is entered, and on <see cref="FightKey"/> runs what the fight
+/// Plays one stage of the in-game scene until the stage sequence exists: sets the battle UI's canvas, the battle,
+/// the realizer and the drawer up for the stage when the scene is entered, and on <see cref="FightKey"/> runs what the fight
 /// button will: the drawing is summoned and fought with the battle buttons (or the arrow keys and the space
 /// bar). <see cref="RefreshKey"/> clears the drawing before the fight and, after it, starts the stage over in a
 /// freshly loaded scene.
@@ -102,6 +102,7 @@ public sealed class StageHarness : Behaviour
     /// <summary>The stage's set-up, run by the scene's entry; it ends with the target on the paper.</summary>
     public async Task SetUpStage()
     {
+        if (BattleUI is { } battleUI) await battleUI.UICanvas.Initialize();
         if (Drawing is not { } drawing || Battle is not { } battle) return;
         // The music outlives the scene: a reload for the next stage keeps it going.
         if (Audio.Instance.AudioSource is not { BGMSource.IsPlaying: true }) Audio.Instance.PlayBGM(ThemeMusic);
