@@ -35,7 +35,7 @@ public static class OverlayUIContainerTemplate
     }
 
     /// <summary>An object whose rectangle fills its parent's.</summary>
-    internal static SceneObject FullScreen(string name, Transform parent)
+    private static SceneObject FullScreen(string name, Transform parent)
     {
         var rect = new RectTransform();
         var sceneObject = new SceneObject(name, parent, rect);
