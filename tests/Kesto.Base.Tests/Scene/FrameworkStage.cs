@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kesto.Base.Scene;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Audio;
@@ -6,6 +5,7 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Tests;
 using Scrawlkin.Engine.UI;
+using Kesto.Base.Tests.UI;
 
 namespace Kesto.Base.Tests.Scene;
 
@@ -19,7 +19,7 @@ internal sealed class FrameworkStage : IDisposable
     {
         StartupProbe.Journal.Clear();
         var resources = Runtime.Resources;
-        resources.RegisterTemplate(OverlayContainerTemplate());
+        resources.RegisterTemplate(OverlayStage.ContainerTemplate());
         resources.RegisterTemplate(TransitionTemplate());
         var eventSystem = SceneObject.CreateTemplate(nameof(OriginalEventSystem));
         eventSystem.AddComponent<OriginalEventSystem>().EventSystem = eventSystem.AddComponent<EventSystem>();
@@ -53,30 +53,13 @@ internal sealed class FrameworkStage : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static SceneObject OverlayContainerTemplate()
-    {
-        var template = SceneObject.CreateTemplate(nameof(OverlayUIContainer), new RectTransform());
-        var container = template.AddComponent<OverlayUIContainer>();
-        container._canvas = template.AddComponent<Canvas>();
-        template.AddComponent<GraphicRaycaster>();
-        container._blocking = Stretched("Blocking", template.Transform);
-        container._blocking.AddComponent<Image>();
-        container._content = Stretched("Content", template.Transform);
-        return template;
-    }
-
     private static SceneObject TransitionTemplate()
     {
-        var template = SceneObject.CreateTemplate(nameof(UIDefaultTransition), new RectTransform());
-        var transition = template.AddComponent<UIDefaultTransition>();
-        transition._canvasGroup = template.AddComponent<CanvasGroup>();
-        template.AddComponent<Canvas>();
-        Stretched("Cover", template.Transform).AddComponent<Image>();
+        var template = SceneObject.CreateTemplate(nameof(UIDefaultTransition), OverlayStage.FullScreenRect());
+        template.AddComponent<Image>();
+        template.AddComponent<UIDefaultTransition>()._canvasGroup = template.AddComponent<CanvasGroup>();
         return template;
     }
-
-    private static SceneObject Stretched(string name, Transform parent) =>
-        new(name, parent, new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
 }
 
 /// <summary>Notes, when its template's copy wakes, which of the start-up's earlier steps had finished.</summary>

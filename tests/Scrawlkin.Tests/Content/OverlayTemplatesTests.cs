@@ -70,11 +70,7 @@ public sealed class OverlayTemplatesTests : IDisposable
     [Fact]
     public void Nothing_is_drawn_through_a_covering_transition_and_drawing_works_again_once_it_is_gone()
     {
-        InGameSceneContent.Register(_host.Runtime);
-        _host.Runtime.Scenes.LoadSceneImmediately(InGameSceneContent.Name);
-        _host.Driver.RunFrames(2);
-        var harness = SceneObject.FindObjectOfType<StageHarness>()!;
-        InitializeOverlay();
+        var harness = HeadlessStart.InGame(_host.Runtime);
         var transition = ShowTransition();
 
         Stroke();
