@@ -61,7 +61,7 @@ public sealed class OverlayTemplatesTests : IDisposable
         var logo = transition.Transform.Find(UIDefaultTransitionTemplate.LogoName)!.SceneObject.GetComponent<Image>()!;
         var texture = logo.Sprite!.Texture;
         var size = ((RectTransform)logo.Transform).SizeDelta;
-        Assert.Equal(UIDefaultTransitionTemplate.LogoWidth, size.X);
+        Assert.Equal(LogoArt.Width, size.X);
         Assert.Equal((float)texture.Width / texture.Height, size.X / size.Y, 3);
         Assert.Equal(screen / 2f, Bounds(logo).Center);
         Assert.Empty(_host.Log.Messages(LogLevel.Error));

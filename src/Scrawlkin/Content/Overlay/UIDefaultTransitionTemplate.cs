@@ -14,14 +14,7 @@ namespace Scrawlkin;
 /// </summary>
 public static class UIDefaultTransitionTemplate
 {
-    public const string LogoPath = "UI/logo.svg";
     public const string LogoName = "Logo";
-
-    /// <summary>The logo's width in canvas reference units (1080 × 1920); its height follows the drawing.</summary>
-    public const float LogoWidth = 860f;
-
-    // The drawing's own pixel grid: sharp up to a screen of about 1.2 times the reference width.
-    private const int LogoPixelWidth = 1024;
 
     public static SceneObject Build(ResourceRegistry resources)
     {
@@ -33,19 +26,19 @@ public static class UIDefaultTransitionTemplate
         paper.RaycastTarget = true;
         var group = template.AddComponent<CanvasGroup>();
         // The logo is left out when its drawing cannot be read (logged): the plain sheet still covers.
-        if (new ContentArt(resources).Texture(LogoPath, LogoPixelWidth) is { } logo) AddLogo(template.Transform, logo);
+        if (LogoArt.Load(resources).Logo is { } logo) AddLogo(template.Transform, logo);
 
         template.AddComponent<UIDefaultTransition>()._canvasGroup = group;
         return template;
     }
 
-    private static void AddLogo(Transform parent, Texture2D logo)
+    private static void AddLogo(Transform parent, Sprite logo)
     {
         var rect = new RectTransform();
         var logoObject = new SceneObject(LogoName, parent, rect);
-        rect.SizeDelta = new Vector2(LogoWidth, LogoWidth * logo.Height / logo.Width);
+        rect.SizeDelta = LogoArt.SizeFor(logo);
         var image = logoObject.AddComponent<Image>();
-        image.Sprite = Sprite.FromTexture(logo);
+        image.Sprite = logo;
         image.PreserveAspect = true;
         // The sheet under it takes the touches.
         image.RaycastTarget = false;

@@ -1,17 +1,24 @@
+using System.Numerics;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Resources;
 
 namespace Scrawlkin;
 
-/// <summary>The game's logo, the word beside its scribble mascot, drawn once per run.</summary>
+/// <summary>
+/// The game's logo, the word beside its scribble mascot, drawn once per run. The splash and the transition show
+/// it at one size and place, so the cover that comes over the splash does not move it.
+/// </summary>
 public sealed class LogoArt
 {
     public const string LogoPath = "UI/logo.svg";
 
+    /// <summary>The logo's width in canvas reference units (1080 × 1920); its height follows the drawing.</summary>
+    public const float Width = 860f;
+
     private const string ResourcePath = "Content/LogoArt";
 
-    // About the widest it is shown, in canvas units.
-    private const int PixelWidth = 1000;
+    // The drawing's own pixel grid: sharp up to a screen of about 1.2 times the reference width.
+    private const int PixelWidth = 1024;
 
     private LogoArt(ContentArt art) =>
         Logo = art.Texture(LogoPath, PixelWidth) is { } texture ? Sprite.FromTexture(texture) : null;
@@ -21,4 +28,7 @@ public sealed class LogoArt
 
     public static LogoArt Load(ResourceRegistry resources) =>
         SharedAsset.Get(resources, ResourcePath, () => new LogoArt(new ContentArt(resources)));
+
+    /// <summary>The size to show the logo at, in canvas reference units, keeping its aspect.</summary>
+    public static Vector2 SizeFor(Sprite logo) => new(Width, Width * logo.Texture.Height / logo.Texture.Width);
 }

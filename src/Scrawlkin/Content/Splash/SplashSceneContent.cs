@@ -9,8 +9,6 @@ namespace Scrawlkin;
 /// <summary>The splash scene: the logo on the paper colour, and the entry that starts the application.</summary>
 public static class SplashSceneContent
 {
-    public static readonly Vector2 LogoSize = new(900f, 300f);
-
     public static void Register(EngineRuntime runtime) =>
         runtime.Scenes.Register(SceneType.Splash.Name, () => Build(runtime.Resources));
 
@@ -22,11 +20,14 @@ public static class SplashSceneContent
         var paper = Stretched("Paper", canvasObject.Transform).AddComponent<Image>();
         paper.Color = DrawingSurfaceArt.PaperColour;
 
-        var logoRect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = LogoSize };
-        var logo = new SceneObject("Logo", canvasObject.Transform, logoRect).AddComponent<Image>();
-        logo.Sprite = LogoArt.Load(resources).Logo;
-        logo.PreserveAspect = true;
-        logo.RaycastTarget = false;
+        if (LogoArt.Load(resources).Logo is { } sprite)
+        {
+            var logoRect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = LogoArt.SizeFor(sprite) };
+            var logo = new SceneObject("Logo", canvasObject.Transform, logoRect).AddComponent<Image>();
+            logo.Sprite = sprite;
+            logo.PreserveAspect = true;
+            logo.RaycastTarget = false;
+        }
 
         new SceneObject(nameof(SplashScene)) { Tag = SceneService.SceneEntryTag }.AddComponent<SplashScene>();
     }
