@@ -3,57 +3,58 @@ using Kesto.Base.Scene;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin.Benchmarks;
 
 /// <summary>
-/// The work of one in-game reload through the scene service beyond the transition's own animation: from the
-/// moment the cover is fully shown to the new stage's target on the paper. The frames it takes are printed.
+/// One in-game reload through the scene service, from the call to the new stage uncovered, against the same
+/// transition shown and hidden with no load behind it: the difference is the work of the reload beyond the
+/// transition's own animation. The frames each takes are printed at the end.
 /// </summary>
 [MemoryDiagnoser]
-[InvocationCount(1)]
 public class StageReloadBenchmark
 {
     private const int MaxFrames = 120;
 
+    private readonly List<int> _reloadFrames = new();
+    private readonly List<int> _transitionFrames = new();
     private EngineRuntime _runtime = null!;
-    private Task _load = Task.CompletedTask;
-    private bool _covered;
-    private readonly List<int> _frames = new();
 
     [GlobalSetup]
     public void Setup()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
         HeadlessStart.InGame(_runtime);
-        // Raised once the cover is up, just before the old scene is replaced.
-        Scene.Instance.OnStartingLoad += _ => _covered = true;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _runtime.Dispose();
-        _frames.Sort();
-        Console.WriteLine($"// frames of work from the cover shown to the target shown: min {_frames[0]}, median {_frames[_frames.Count / 2]}, max {_frames[^1]}");
+        Console.WriteLine($"// frames: reload {Median(_reloadFrames)}, transition alone {Median(_transitionFrames)}");
     }
 
-    [IterationSetup]
-    public void CoverTheStage()
+    [Benchmark(Baseline = true)]
+    public void TransitionAlone()
     {
-        _covered = false;
-        _load = Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter());
-        RunUntil(() => _covered);
+        var show = Transition.ShowTransition<UIDefaultTransition>(null);
+        var frames = RunUntil(() => show.IsCompleted);
+        var transition = show.Result!;
+        frames += RunUntil(() => !transition.IsAnimating);
+        transition.Hide().Forget();
+        frames += RunUntil(() => !Transition.IsInTransitioning);
+        _transitionFrames.Add(frames);
     }
 
     [Benchmark]
-    public void ReloadBehindTheCover() => _frames.Add(RunUntil(() => _load.IsCompleted));
-
-    [IterationCleanup]
-    public void Uncover()
+    public void Reload()
     {
-        _load.GetAwaiter().GetResult();
-        RunUntil(() => !Transition.IsInTransitioning);
+        var load = Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter());
+        var frames = RunUntil(() => load.IsCompleted);
+        load.GetAwaiter().GetResult();
+        frames += RunUntil(() => !Transition.IsInTransitioning);
+        _reloadFrames.Add(frames);
     }
 
     private int RunUntil(Func<bool> condition)
@@ -65,5 +66,12 @@ public class StageReloadBenchmark
             _runtime.RunFrame(HeadlessDriver.FixedStep);
         }
         return frames;
+    }
+
+    private static string Median(List<int> frames)
+    {
+        if (frames.Count == 0) return "-";
+        frames.Sort();
+        return frames[frames.Count / 2].ToString();
     }
 }
