@@ -6,7 +6,7 @@ namespace Scrawlkin.App.Tests;
 public sealed class ProgramTests
 {
     [Fact]
-    public void HeadlessRunQuitsNormallyAndLeavesItsLogInTheDataDirectory()
+    public void HeadlessRunGoesFromTheSplashToTheStageQuitsNormallyAndLeavesItsLogInTheDataDirectory()
     {
         using var data = new TempDirectory();
 
@@ -17,6 +17,12 @@ public sealed class ProgramTests
         var log = File.ReadAllText(data.File(EngineRuntime.LogFileName));
         Assert.Contains($"Scrawlkin starting (headless, 540x960, seed 7, data in {data.Path})", log);
         Assert.Contains("quitting after 600 frames", log);
+        // The splash started the framework and handed over to the first stage.
+        Assert.Contains("Event analytics: initialised", log);
+        Assert.Contains("INFO  Stage 1", log);
+        Assert.Contains("INFO  Draw the ", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.DoesNotContain("WARN", log);
         Assert.Null(EngineRuntime.Current);
     }
 

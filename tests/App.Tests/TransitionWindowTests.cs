@@ -3,6 +3,7 @@ using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Raylib;
+using Scrawlkin.Engine.Tasks;
 using Scrawlkin.Engine.UI;
 
 namespace Scrawlkin.App.Tests;
