@@ -30,7 +30,6 @@ public sealed class StageHarness : Behaviour
 
     private readonly List<LineRenderer> _strokes = new();
     private readonly List<CreatureController> _enemies = new();
-    private readonly CancellationTokenSource _lifetime = new();
     private IDisposable? _strokeSubscription;
     private CreatureController? _ally;
     private bool _fightStarted;
@@ -81,8 +80,6 @@ public sealed class StageHarness : Behaviour
 
     protected override void OnDestroy()
     {
-        _lifetime.Cancel();
-        _lifetime.Dispose();
         _strokeSubscription?.Dispose();
         if (Battle is { BattlePresenter: var presenter }) presenter.OnFinishBattleAction -= OnFinishBattle;
     }
@@ -154,7 +151,7 @@ public sealed class StageHarness : Behaviour
 
     private async Task FightSequence(CreatureType target, DrawingSystem drawing, BattleSystem battle, BattleCameras cameras, BattleUI battleUI)
     {
-        var token = _lifetime.Token;
+        var token = DestroyCancellationToken;
         drawing.Root.SetActive(false);
         var realizer = battle.CreatureRealizer;
         _enemies.Add(realizer.RealizeEnemyCreature(isBoss: false));
