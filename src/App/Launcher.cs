@@ -9,6 +9,8 @@ namespace Scrawlkin.App;
 internal static class Launcher
 {
     public const string WindowTitle = "Scrawlkin";
+    public const string ApplicationName = "scrawlkin";
+    public const string LogFileName = "scrawlkin.log";
 
     public static int Run(AppOptions options)
     {
@@ -59,7 +61,8 @@ internal static class Launcher
     {
         var engineOptions = new EngineOptions
         {
-            DataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory()),
+            DataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory(ApplicationName)),
+            LogFileName = LogFileName,
             Seed = options.Seed,
         };
         return options.Size is var (width, height)

@@ -26,7 +26,7 @@ public sealed class WindowTests
         var image = ImageFile.Inspect(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.DistinctColors > 1, "the screenshot is one flat colour");
-        var log = File.ReadAllText(data.File(EngineRuntime.LogFileName));
+        var log = File.ReadAllText(data.File(Launcher.LogFileName));
         Assert.Contains("Scrawlkin starting (window, 540x960", log);
         Assert.Contains("quitting after 30 frames", log);
     }
