@@ -43,7 +43,12 @@ internal static class Launcher
     {
         var engineOptions = EngineOptionsFor(options);
         var host = new RaylibWindowHost(new WindowSettings(
-            WindowTitle, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Frames, options.ScreenshotPath));
+            WindowTitle, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Frames, options.ScreenshotPath)
+        {
+            // Bars round the portrait frame continue the drawing part's backdrop.
+            BarTop = DrawingSurfaceArt.BackdropTop,
+            BarBottom = DrawingSurfaceArt.BackdropBottom,
+        });
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
         using var signals = new QuitSignals(runtime);
         LogStart(runtime, "window");
