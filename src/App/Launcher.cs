@@ -10,6 +10,8 @@ namespace Scrawlkin.App;
 internal static class Launcher
 {
     public const string WindowTitle = "Scrawlkin";
+    public const string ApplicationName = "scrawlkin";
+    public const string LogFileName = "scrawlkin.log";
 
     public static int Run(AppOptions options)
     {
@@ -43,7 +45,12 @@ internal static class Launcher
     {
         var engineOptions = EngineOptionsFor(options);
         var host = new RaylibWindowHost(new WindowSettings(
-            WindowTitle, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Frames, options.ScreenshotPath));
+            WindowTitle, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Frames, options.ScreenshotPath)
+        {
+            // Bars round the portrait frame continue the drawing part's backdrop.
+            BarTop = DrawingSurfaceArt.BackdropTop,
+            BarBottom = DrawingSurfaceArt.BackdropBottom,
+        });
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
         Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
         using var signals = new QuitSignals(runtime);
@@ -63,7 +70,8 @@ internal static class Launcher
     {
         var engineOptions = new EngineOptions
         {
-            DataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory()),
+            DataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory(ApplicationName)),
+            LogFileName = LogFileName,
             Seed = options.Seed,
         };
         return options.Size is var (width, height)

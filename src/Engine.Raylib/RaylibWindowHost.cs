@@ -20,6 +20,8 @@ public sealed class RaylibWindowHost
 
     private readonly WindowSettings _settings;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private PortraitViewport _viewport;
+    private WindowRenderer? _renderer;
 
     public RaylibWindowHost(WindowSettings settings)
     {
@@ -32,6 +34,19 @@ public sealed class RaylibWindowHost
     /// <summary>Wall-clock seconds since the host was made: the runtime's <see cref="EngineOptions.Realtime"/>.</summary>
     public double RealtimeSinceStartup() => _clock.Elapsed.TotalSeconds;
 
+    /// <summary>Where the game is drawn in the window, as of the last frame.</summary>
+    internal PortraitViewport Viewport => _viewport;
+
+    /// <summary>Saves the frame being run (or, between frames, the next one) as a PNG of the whole window once it is drawn.</summary>
+    public void CaptureNextFrame(string path)
+    {
+        if (_renderer is null) throw new InvalidOperationException("Frames are captured only while the window runs");
+        _renderer.CaptureNextFrame(path);
+    }
+
+    /// <summary>The window's mouse and touches; scripted input holds pointers here in window pixels.</summary>
+    internal WindowPointers Pointers { get; } = new();
+
     /// <summary>Opens the window and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime)
     {
@@ -42,7 +57,8 @@ public sealed class RaylibWindowHost
             runtime.Audio.Output = audio;
             runtime.Loop.Add(FramePhase.Input, audio);
         }
-        var renderer = new WindowRenderer(runtime);
+        var renderer = new WindowRenderer(runtime, _settings.BarTop, _settings.BarBottom);
+        _renderer = renderer;
         runtime.Loop.Add(FramePhase.Render, renderer);
         try
         {
@@ -53,6 +69,7 @@ public sealed class RaylibWindowHost
         finally
         {
             runtime.Loop.Remove(FramePhase.Render, renderer);
+            _renderer = null;
             renderer.Dispose();
             if (audio is not null)
             {
@@ -79,15 +96,14 @@ public sealed class RaylibWindowHost
 
     private int RunFrames(EngineRuntime runtime, WindowRenderer renderer)
     {
-        var pointers = new WindowPointers();
         var keys = new WindowKeys();
         var frames = 0;
         while (!runtime.HasQuit && !WindowShouldClose())
         {
             var isLastFrame = frames + 1 == _settings.FrameLimit;
             if (isLastFrame && _settings.ScreenshotPath is { } path) renderer.CaptureNextFrame(path);
-            FollowWindowSize(runtime.Screen);
-            pointers.Poll(runtime.Pointers, runtime.Screen.Height);
+            FollowWindowSize(runtime.Screen, renderer);
+            Pointers.Poll(runtime.Pointers, _viewport);
             keys.Poll(runtime.Keyboard);
             runtime.RunFrame(Math.Min(GetFrameTime(), MaxFrameDelta));
             frames++;
@@ -96,11 +112,14 @@ public sealed class RaylibWindowHost
         return frames;
     }
 
-    private static void FollowWindowSize(ScreenSize screen)
+    /// <summary>The game's screen is the window's portrait viewport; a new window size moves it and may resize the screen.</summary>
+    private void FollowWindowSize(ScreenSize screen, WindowRenderer renderer)
     {
         int width = GetScreenWidth(), height = GetScreenHeight();
         // A minimised window reports no size; the game keeps the last real one.
-        if (width <= 0 || height <= 0 || (width == screen.Width && height == screen.Height)) return;
-        screen.Resize(width, height);
+        if (width <= 0 || height <= 0 || (width == _viewport.WindowWidth && height == _viewport.WindowHeight)) return;
+        _viewport = PortraitViewport.FromWindow(width, height);
+        renderer.Viewport = _viewport;
+        screen.Resize(_viewport.Width, _viewport.Height);
     }
 }

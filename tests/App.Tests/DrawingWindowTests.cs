@@ -1,61 +1,82 @@
 using System.Numerics;
 using Kesto.Base.Scene;
+using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
-using Scrawlkin.Engine.Input;
-using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Raylib;
 using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin.App.Tests;
 
 /// <summary>
-/// The in-game scene's drawing part in a real window: the target's outline traced through the pointer path and
-/// judged by the scene's matcher, and the last frame's screenshot read back as a player would look at it.
+/// The in-game scene's drawing part in a real window of many shapes: the target's outline traced with a pointer
+/// held at window pixels (the way the mouse comes in) and judged by the scene's matcher, and the last frame's
+/// screenshot read back as a player would look at it: the portrait frame with bars round it, the ink where the
+/// pointer was.
 /// </summary>
 public sealed class DrawingWindowTests
 {
     // Farther than this (stroke texture pixels) from every sampling point, no stroke of the trace can reach.
     private const float ClearOfStrokes = 14f;
-    private const int MovesPerFrame = 4;
+    // A pointer moves once a frame; every second sampling point keeps the ink on the outline and the run short.
+    private const int PointsPerFrame = 2;
+    private const int FrameLimit = 600;
+
+    public enum Before
+    {
+        Nothing,
+        ReloadingTheScene,
+        ResizingTo540x960,
+    }
 
     [WindowTheory]
-    [InlineData(540, 960)]
-    [InlineData(540, 1200)]
-    public void ATracedTargetShowsInkOverItsSilhouetteOnPaperAndIsJudgedAMatch(int width, int height)
+    [InlineData(540, 960, Before.Nothing)]
+    [InlineData(960, 540, Before.Nothing)]
+    [InlineData(1280, 600, Before.Nothing)]
+    [InlineData(300, 1000, Before.Nothing)]
+    [InlineData(540, 1200, Before.Nothing)]
+    [InlineData(960, 540, Before.ReloadingTheScene)]
+    [InlineData(960, 540, Before.ResizingTo540x960)]
+    public void ATraceInWindowPixelsLeavesInkUnderThePointerOnPaperFramedInThePortraitViewport(int width, int height, Before before)
     {
         using var data = new TempDirectory();
         var shot = data.File("traced.png");
         var plan = new TracePlan();
-        // After the in-game scene's load behind its transition.
-        const int traceStart = 40;
-        const int frameLimit = 280;
-        var host = new RaylibWindowHost(new WindowSettings("Drawing test", width, height, frameLimit, ScreenshotPath: shot));
+        var host = new RaylibWindowHost(new WindowSettings("Drawing test", width, height, FrameLimit, ScreenshotPath: shot)
+        {
+            BarTop = DrawingSurfaceArt.BackdropTop,
+            BarBottom = DrawingSurfaceArt.BackdropBottom,
+        });
         using var runtime = new EngineRuntime(new EngineOptions
         {
             Seed = 2, LogToConsole = false, DataDirectory = data.Path, ScreenWidth = width, ScreenHeight = height, Realtime = host.RealtimeSinceStartup,
         });
         GameContent.Register(runtime);
-        var load = Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter());
+        runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
         var script = new FrameScript(runtime);
-        script.At(traceStart, () =>
+        var ready = StageReady(before == Before.ReloadingTheScene);
+        if (before == Before.ReloadingTheScene)
+            script.When(StageReady(reloaded: false), () => Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter()).Forget());
+        if (before == Before.ResizingTo540x960)
         {
-            if (!load.IsCompletedSuccessfully) throw new InvalidOperationException($"The in-game scene was not open by frame {traceStart}: {load.Status}");
-            plan.Measure(runtime);
-            var frame = traceStart + 1;
+            var resizedAt = -1;
+            script.When(StageReady(reloaded: false), () => { Raylib_cs.Raylib.SetWindowSize(540, 960); resizedAt = runtime.Time.FrameCount; });
+            ready = () => resizedAt >= 0 && runtime.Time.FrameCount >= resizedAt + 5;
+        }
+        script.When(ready, () =>
+        {
+            plan.Measure(runtime, host.Viewport);
+            var frame = runtime.Time.FrameCount + 1;
             foreach (var stroke in plan.Strokes)
             {
-                var first = stroke[0];
-                script.At(frame++, () => runtime.Pointers.Press(0, first));
-                for (var i = 1; i < stroke.Count; i += MovesPerFrame)
+                for (var i = 0; i < stroke.Count; i += PointsPerFrame)
                 {
-                    var (from, to) = (i, Math.Min(i + MovesPerFrame, stroke.Count));
-                    script.At(frame++, () =>
-                    {
-                        for (var k = from; k < to; k++) runtime.Pointers.Move(0, stroke[k]);
-                    });
+                    var at = stroke[i];
+                    script.At(frame++, () => host.Pointers.Hold(0, at));
                 }
                 var last = stroke[^1];
-                script.At(frame++, () => runtime.Pointers.Release(0, last));
+                script.At(frame++, () => host.Pointers.Hold(0, last));
+                script.At(frame++, () => host.Pointers.Lift(0));
             }
             var judged = frame + 2;
             script.At(judged, () => plan.Judge())
@@ -66,20 +87,25 @@ public sealed class DrawingWindowTests
 
         host.Run(runtime);
 
-        Assert.True(plan.LastStep is > 0 and < frameLimit, $"the script needs {plan.LastStep} of {frameLimit} frames");
+        Assert.True(plan.LastStep is > 0 and < FrameLimit, $"the script needs {plan.LastStep} of {FrameLimit} frames");
+        var window = before == Before.ResizingTo540x960 ? (540, 960) : (width, height);
+        var viewport = plan.Viewport;
+        Assert.Equal(PortraitViewport.FromWindow(window.Item1, window.Item2), viewport);
+        Assert.Equal((viewport.Width, viewport.Height), plan.Screen);
         var image = ImageFile.Read(shot);
-        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.Equal(window, (image.Width, image.Height));
         Assert.Equal(plan.Strokes.Count, plan.StrokeCount);
         Assert.True(plan.Matched, $"the traced {plan.Target} was not judged a match");
         Assert.Equal(0, plan.AllocatedAtEnd - plan.AllocatedAtStart);
 
-        // The paper lies wholly in view, the width of the screen less a small margin, with room above and below.
-        var (left, right, top, bottom) = plan.CanvasOnScreen;
-        Assert.InRange(left, width * 0.01f, width * 0.05f);
-        Assert.InRange(width - right, width * 0.01f, width * 0.05f);
-        Assert.True(top > height * 0.15f && bottom - top > 0 && height - bottom >= top, $"the canvas spans {top}..{bottom} of {height} pixels from the top");
+        // The paper lies wholly in the viewport, its width less a small margin, with room above and below, as at 540x960.
+        var (left, right, top, bottom) = plan.CanvasInViewport;
+        var (viewWidth, viewHeight) = (viewport.Width, viewport.Height);
+        Assert.InRange(left, viewWidth * 0.01f, viewWidth * 0.05f);
+        Assert.InRange(viewWidth - right, viewWidth * 0.01f, viewWidth * 0.05f);
+        Assert.True(top > viewHeight * 0.15f && bottom - top > 0 && viewHeight - bottom >= top, $"the canvas spans {top}..{bottom} of {viewHeight} pixels from the viewport's top");
 
-        // Pure black: the strokes lie over the silhouette, not under its tint.
+        // Pure black where the pointer was held: the strokes lie under it, over the silhouette, not under its tint.
         var ink = Share(plan.Outline, p => image.GetPixel(p.X, p.Y) is var c && Math.Max(c.R, Math.Max(c.G, c.B)) <= 6);
         Assert.True(ink > 0.95f, $"only {ink:P0} of the outline is black ink");
         var paper = DrawingSurfaceArt.PaperColour;
@@ -89,23 +115,61 @@ public sealed class DrawingWindowTests
         var shaded = Share(plan.Silhouette, p => Luminance(image.GetPixel(p.X, p.Y)) is var l && l < paperLuminance - 35 && l > 140);
         Assert.True(shaded > 0.98f, $"only {shaded:P0} of the silhouette is a light shade that black strokes stand out on");
 
-        foreach (var y in new[] { 3, height - 4 })
+        var middleX = viewport.X + viewWidth / 2;
+        foreach (var y in new[] { viewport.Y + 3, viewport.Y + viewHeight - 4 })
         {
-            var backdrop = image.GetPixel(width / 2, y);
+            var backdrop = image.GetPixel(middleX, y);
             // The backdrop is cool (blue to mint), unlike the warm paper.
             Assert.True(Math.Min(backdrop.G, backdrop.B) > backdrop.R + 10, $"row {y} from the top is not the backdrop: {backdrop}");
         }
-        var beside = image.GetPixel(1, (int)((top + bottom) * 0.5f));
-        Assert.False(IsNear(beside, paper, 30), $"the paper reaches the left edge of the screen: {beside}");
+        var beside = image.GetPixel(viewport.X + 1, viewport.Y + (int)((top + bottom) * 0.5f));
+        Assert.False(IsNear(beside, paper, 30), $"the paper reaches the left edge of the viewport: {beside}");
+        AssertBars(image, viewport);
     }
 
-    /// <summary>Where things are on screen, measured from the live scene before the run ends.</summary>
+    /// <summary>Every pixel of a grid over the bars is the bars' gradient at its row.</summary>
+    private static void AssertBars(ImagePixels image, PortraitViewport viewport)
+    {
+        var checkedPixels = 0;
+        for (var y = 0; y < image.Height; y += 7)
+        {
+            var expected = Color.LerpUnclamped(DrawingSurfaceArt.BackdropTop, DrawingSurfaceArt.BackdropBottom, (y + 0.5f) / image.Height);
+            for (var x = 0; x < image.Width; x += 7)
+            {
+                var inViewport = x >= viewport.X && x < viewport.X + viewport.Width && y >= viewport.Y && y < viewport.Y + viewport.Height;
+                if (inViewport) continue;
+                var pixel = image.GetPixel(x, y);
+                Assert.True(IsNear(pixel, expected, 3), $"the bar at ({x}, {y}) is {pixel}, not the backdrop's {expected}");
+                checkedPixels++;
+            }
+        }
+        if (!viewport.FillsWindow) Assert.True(checkedPixels > 50, $"only {checkedPixels} bar pixels checked");
+    }
+
+    /// <summary>
+    /// The first stage, opened from the splash, is up and uncovered (or, with <paramref name="reloaded"/>, the stage of
+    /// the scene loaded after it).
+    /// </summary>
+    private static Func<bool> StageReady(bool reloaded)
+    {
+        StageHarness? first = null;
+        return () =>
+        {
+            if (Transition.IsInTransitioning || SceneObject.FindObjectOfType<StageHarness>() is not { Drawing.LineDrawer.CurrentSilhouette: not null } harness) return false;
+            first ??= harness;
+            return !reloaded || harness != first;
+        };
+    }
+
+    /// <summary>Where things are, measured from the live scene before the run ends, in window pixels (top-left origin).</summary>
     private sealed class TracePlan
     {
         public CreatureType Target;
+        public PortraitViewport Viewport;
+        public (int Width, int Height) Screen;
         public List<List<Vector2>> Strokes = new();
         public List<(int X, int Y)> Outline = new(), Silhouette = new(), Paper = new();
-        public (float Left, float Right, float Top, float Bottom) CanvasOnScreen;
+        public (float Left, float Right, float Top, float Bottom) CanvasInViewport;
         public int StrokeCount, LastStep;
         public bool Matched;
         public long AllocatedAtStart, AllocatedAtEnd;
@@ -117,24 +181,26 @@ public sealed class DrawingWindowTests
             Matched = harness.Drawing!.CreatureSelectLogic.JudgeMatched(Target);
         }
 
-        public void Measure(EngineRuntime runtime)
+        public void Measure(EngineRuntime runtime, PortraitViewport viewport)
         {
+            Viewport = viewport;
+            Screen = (runtime.Screen.Width, runtime.Screen.Height);
             var drawer = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!.LineDrawer;
             var camera = Camera.Main!;
             var canvas = drawer.Transform;
-            var height = runtime.Screen.Height;
             Target = drawer.CurrentSilhouette!.CreatureType;
-            Vector2 Screen(Vector2 local)
+            // Screen pixels of the game: in the viewport, bottom-left origin.
+            Vector2 OnScreen(Vector2 local)
             {
                 var p = camera.WorldToScreenPoint(canvas.TransformPoint(new Vector3(local, 0f)));
                 return new Vector2(p.X, p.Y);
             }
-            Vector2 FromTexture(Vector2 texturePoint) => Screen(StrokeTextureMapping.TextureToSurface(texturePoint));
-            (int X, int Y) Pixel(Vector2 texturePoint)
+            Vector2 InWindow(Vector2 texturePoint)
             {
-                var p = FromTexture(texturePoint);
-                return ((int)p.X, height - 1 - (int)p.Y);
+                var p = OnScreen(StrokeTextureMapping.TextureToSurface(texturePoint));
+                return new Vector2(viewport.X + p.X, viewport.Y + viewport.Height - p.Y);
             }
+            (int X, int Y) Pixel(Vector2 texturePoint) => InWindow(texturePoint) is var p ? ((int)p.X, (int)p.Y) : default;
 
             var points = MasterDataAssets.SamplingPoints(runtime.Resources).Find(Target)!.SamplingPoints;
             // One stroke per outline loop, lifting the finger where the points jump to the next loop.
@@ -143,7 +209,7 @@ public sealed class DrawingWindowTests
             {
                 if (i > 0 && Vector2.Distance(points[i], points[i - 1]) > ClearOfStrokes) Strokes.Add(stroke = new List<Vector2>());
                 if (stroke.Count == 0 && Strokes.Count == 0) Strokes.Add(stroke);
-                stroke.Add(FromTexture(points[i]));
+                stroke.Add(InWindow(points[i]));
                 Outline.Add(Pixel(points[i]));
             }
 
@@ -164,8 +230,9 @@ public sealed class DrawingWindowTests
             }
 
             var half = DrawingSystemContent.CanvasSize * 0.5f;
-            var (lowerLeft, upperRight) = (Screen(new Vector2(-half, -half)), Screen(new Vector2(half, half)));
-            CanvasOnScreen = (lowerLeft.X, upperRight.X, height - upperRight.Y, height - lowerLeft.Y);
+            var (lowerLeft, upperRight) = (OnScreen(new Vector2(-half, -half)), OnScreen(new Vector2(half, half)));
+            var height = runtime.Screen.Height;
+            CanvasInViewport = (lowerLeft.X, upperRight.X, height - upperRight.Y, height - lowerLeft.Y);
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class ProgramTests
 
         Assert.Equal(0, exitCode);
         Assert.Equal("", errors);
-        var log = File.ReadAllText(data.File(EngineRuntime.LogFileName));
+        var log = File.ReadAllText(data.File(Launcher.LogFileName));
         Assert.Contains($"Scrawlkin starting (headless, 540x960, seed 7, data in {data.Path})", log);
         Assert.Contains("quitting after 600 frames", log);
         // The splash started the framework and handed over to the first stage.

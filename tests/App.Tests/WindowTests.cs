@@ -26,9 +26,31 @@ public sealed class WindowTests
         var image = ImageFile.Inspect(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.DistinctColors > 1, "the screenshot is one flat colour");
-        var log = File.ReadAllText(data.File(EngineRuntime.LogFileName));
+        var log = File.ReadAllText(data.File(Launcher.LogFileName));
         Assert.Contains("Scrawlkin starting (window, 540x960", log);
         Assert.Contains("quitting after 30 frames", log);
+    }
+
+    [WindowFact]
+    public void TheAppsBarsRoundALandscapeWindowsPortraitFrameAreInTheBackdropsColours()
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("wide.png");
+
+        var (exitCode, output) = RunApp("--size", "960x540", "--frames", "20", "--screenshot", shot, "--data-dir", data.Path);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = ImageFile.Read(shot);
+        Assert.Equal((960, 540), (image.Width, image.Height));
+        var viewport = PortraitViewport.FromWindow(960, 540);
+        foreach (var x in new[] { 5, viewport.X - 5, viewport.X + viewport.Width + 5, 954 })
+        foreach (var y in new[] { 5, 270, 534 })
+        {
+            var expected = Color.LerpUnclamped(DrawingSurfaceArt.BackdropTop, DrawingSurfaceArt.BackdropBottom, (y + 0.5f) / 540f);
+            var pixel = image.GetPixel(x, y);
+            Assert.True(Math.Abs(pixel.R - expected.R * 255f) <= 3 && Math.Abs(pixel.G - expected.G * 255f) <= 3 && Math.Abs(pixel.B - expected.B * 255f) <= 3,
+                $"the bar at ({x}, {y}) is {pixel}, not the backdrop's {expected}");
+        }
     }
 
     private static (int ExitCode, string Output) RunApp(params string[] args)

@@ -9,9 +9,9 @@ namespace Scrawlkin.Engine.Tests;
 /// <summary>A headless runtime with a seeded random generator, in-memory settings and a log that tests can read.</summary>
 public sealed class EngineHost : IDisposable
 {
-    public EngineHost(int seed = 1, string? dataDirectory = null)
+    public EngineHost(int seed = 1, string? dataDirectory = null, string logFileName = "engine-tests.log")
     {
-        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false, DataDirectory = dataDirectory });
+        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false, DataDirectory = dataDirectory, LogFileName = logFileName });
         Log = new MemoryLogSink();
         Runtime.Logger.AddSink(Log);
         Driver = new HeadlessDriver(Runtime);

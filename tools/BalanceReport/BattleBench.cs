@@ -37,7 +37,7 @@ public sealed class BattleBench : IDisposable
         var battle = harness.Battle ?? throw new InvalidOperationException("the in-game scene has no battle part");
         var presenter = battle.BattlePresenter;
         var kinds = new List<CreatureType>();
-        foreach (var template in battle.CreatureRealizer.Creatures) kinds.Add(Enum.Parse<CreatureType>(template.Name));
+        foreach (var template in battle.CreatureRealizer._creatures) kinds.Add(Enum.Parse<CreatureType>(template.Name));
         Kinds = kinds;
 
         foreach (var strength in Strengths)

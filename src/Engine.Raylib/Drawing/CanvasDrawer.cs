@@ -7,8 +7,9 @@ using static Raylib_cs.Raylib;
 namespace Scrawlkin.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Draws the canvases over every camera: their triangles in screen pixels (bottom-left origin, like the
-/// framebuffer, so neither positions nor scissors flip), in draw-list order, clipped where masks say.
+/// Draws the canvases over every camera: their triangles in screen pixels of the portrait viewport (bottom-left
+/// origin, like the framebuffer, so neither positions nor scissors flip), in draw-list order, clipped where masks
+/// say and never past the viewport.
 /// </summary>
 internal sealed class CanvasDrawer
 {
@@ -21,7 +22,8 @@ internal sealed class CanvasDrawer
         _gpu = gpu;
     }
 
-    public void Draw(int screenWidth, int screenHeight)
+    /// <summary>Into the GL viewport and scissor set for <paramref name="viewport"/>.</summary>
+    public void Draw(in PortraitViewport viewport)
     {
         var list = _canvases.BuildDrawList();
         var commands = list.Commands;
@@ -32,7 +34,7 @@ internal sealed class CanvasDrawer
         Rlgl.DisableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, screenWidth, 0, screenHeight, -1, 1);
+        Rlgl.Ortho(0, viewport.Width, 0, viewport.Height, -1, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         var clipped = false;
@@ -43,8 +45,8 @@ internal sealed class CanvasDrawer
             {
                 // The scissor is state, not geometry: what is batched goes out under the old one.
                 Rlgl.DrawRenderBatchActive();
-                if (command.IsClipped) Scissor(command.ClipRect);
-                else Rlgl.DisableScissorTest();
+                if (command.IsClipped) Scissor(command.ClipRect, viewport);
+                else ViewportArea.Clip(viewport);
                 clipped = command.IsClipped;
             }
             Rlgl.SetTexture(_gpu.TextureId(command.Texture));
@@ -63,19 +65,20 @@ internal sealed class CanvasDrawer
             Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
-        if (clipped) Rlgl.DisableScissorTest();
+        if (clipped) ViewportArea.Clip(viewport);
         Rlgl.EnableBackfaceCulling();
-        ScreenSpace.Restore();
+        ScreenSpace.Restore(viewport.Width, viewport.Height);
     }
 
-    private static void Scissor(Core.Rect clip)
+    // Screen pixels to framebuffer pixels, kept inside the viewport.
+    private static void Scissor(Core.Rect clip, in PortraitViewport viewport)
     {
-        var x = (int)MathF.Floor(clip.XMin);
-        var y = (int)MathF.Floor(clip.YMin);
-        var width = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);
-        var height = Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y);
+        var x = Math.Max(0, (int)MathF.Floor(clip.XMin));
+        var y = Math.Max(0, (int)MathF.Floor(clip.YMin));
+        var width = Math.Max(0, Math.Min(viewport.Width, (int)MathF.Ceiling(clip.XMax)) - x);
+        var height = Math.Max(0, Math.Min(viewport.Height, (int)MathF.Ceiling(clip.YMax)) - y);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, width, height);
+        Rlgl.Scissor(viewport.X + x, viewport.BottomY + y, width, height);
     }
 
     private static void Vertex(in UIVertex vertex)

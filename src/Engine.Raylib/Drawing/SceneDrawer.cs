@@ -26,8 +26,9 @@ internal sealed class SceneDrawer
         _gpu = gpu;
     }
 
+    /// <summary>Into the GL viewport set for the portrait viewport, whose size the cameras' projections are made for.</summary>
     /// <returns>Whether any camera drew.</returns>
-    public bool Draw()
+    public bool Draw(in PortraitViewport viewport)
     {
         _cameras.Collect(_world.Cameras);
         if (_cameras.Cameras.Count == 0) return false;
@@ -40,7 +41,7 @@ internal sealed class SceneDrawer
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         EndShaderMode();
-        ScreenSpace.Restore();
+        ScreenSpace.Restore(viewport.Width, viewport.Height);
         return true;
     }
 

@@ -9,5 +9,5 @@ internal enum PointerEdgeKind
     Release,
 }
 
-/// <summary>One change of one pointer between two polls, in engine screen pixels (bottom-left origin).</summary>
+/// <summary>One change of one pointer between two polls, in window pixels (top-left origin) or, once mapped, in screen pixels of the game (bottom-left origin).</summary>
 internal readonly record struct PointerEdge(PointerEdgeKind Kind, int PointerId, Vector2 Position);

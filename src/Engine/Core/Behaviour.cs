@@ -7,6 +7,7 @@ namespace Scrawlkin.Engine.Core;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private CancellationTokenSource? _destroyCancellation;
 
     internal bool Awoken;
     internal bool Started;
@@ -27,6 +28,29 @@ public abstract class Behaviour : Component
     }
 
     public bool IsActiveAndEnabled => IsRunning;
+
+    /// <summary>
+    /// Cancelled when this behaviour or its object is destroyed, just before its OnDestroy, so work it started
+    /// (waits, subscriptions) does not outlive it. Made on first use: behaviours that never ask pay nothing.
+    /// Asked after destruction, it is already cancelled.
+    /// </summary>
+    public CancellationToken DestroyCancellationToken =>
+        Destroyed ? new CancellationToken(canceled: true) : (_destroyCancellation ??= new CancellationTokenSource()).Token;
+
+    /// <summary>Cancels <see cref="DestroyCancellationToken"/>; the world calls it once, as the behaviour is destroyed.</summary>
+    internal void CancelDestroyToken()
+    {
+        if (_destroyCancellation is not { } source) return;
+        _destroyCancellation = null;
+        try
+        {
+            source.Cancel();
+        }
+        finally
+        {
+            source.Dispose();
+        }
+    }
 
     internal void SetEnabledSilently(bool enabled) => _enabled = enabled;
 

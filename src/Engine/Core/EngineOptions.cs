@@ -5,6 +5,9 @@ public sealed record EngineOptions
     /// <summary>Where the settings and the log file live; none keeps settings in memory and logs to the console only.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The log file's name in the data directory; the previous run's is kept beside it with ".1" added.</summary>
+    public string LogFileName { get; init; } = "engine.log";
+
     /// <summary>Seed of the engine's random generator; none picks one from the clock.</summary>
     public int? Seed { get; init; }
 
@@ -19,13 +22,13 @@ public sealed record EngineOptions
     /// <summary>Wall-clock seconds since start-up; none makes real time follow the loop's unscaled time.</summary>
     public Func<double>? Realtime { get; init; }
 
-    /// <summary>$XDG_DATA_HOME/scrawlkin, else ~/.local/share/scrawlkin.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>$XDG_DATA_HOME/<paramref name="applicationName"/>, else ~/.local/share/<paramref name="applicationName"/>.</summary>
+    public static string DefaultDataDirectory(string applicationName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrEmpty(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "scrawlkin");
+        return Path.Combine(root, applicationName);
     }
 }

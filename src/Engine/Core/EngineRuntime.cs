@@ -25,7 +25,6 @@ namespace Scrawlkin.Engine.Core;
 public sealed class EngineRuntime : IDisposable
 {
     public const string SettingsFileName = "settings.json";
-    public const string LogFileName = "scrawlkin.log";
 
     private static EngineRuntime? _current;
     private static int _unobservedHandlerInstalled;
@@ -41,7 +40,7 @@ public sealed class EngineRuntime : IDisposable
         if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
         if (options.DataDirectory is { } dataDirectory)
         {
-            _fileLog = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+            _fileLog = new FileLogSink(Path.Combine(dataDirectory, options.LogFileName));
             Logger.AddSink(_fileLog);
         }
 

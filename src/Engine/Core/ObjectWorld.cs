@@ -161,6 +161,19 @@ public sealed class ObjectWorld
         }
     }
 
+    // What the cancellation runs (continuations registered on the token) must not stop the destroy.
+    private void CancelDestroyToken(Behaviour behaviour)
+    {
+        try
+        {
+            behaviour.CancelDestroyToken();
+        }
+        catch (Exception exception)
+        {
+            _log.Error($"Cancelling the destroy token of {behaviour.GetType().Name} on '{behaviour.Owner?.Name}' failed: {exception}");
+        }
+    }
+
     internal void RequestDestroy(SceneObject sceneObject)
     {
         if (sceneObject.DestroyQueued || !sceneObject.IsAlive) return;
@@ -233,6 +246,7 @@ public sealed class ObjectWorld
     private void Forget(Behaviour behaviour)
     {
         behaviour.IsRunning = false;
+        CancelDestroyToken(behaviour);
         if (behaviour.Awoken) Invoke(behaviour, HookKind.OnDestroy);
         _updating.Remove(behaviour);
         _lateUpdating.Remove(behaviour);

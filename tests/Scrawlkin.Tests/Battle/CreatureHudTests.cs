@@ -23,8 +23,10 @@ public class CreatureHudTests : IDisposable
 
     private static SpriteRenderer Part(Transform display, string name) => display.Find(name)!.SceneObject.GetComponent<SpriteRenderer>()!;
 
-    private bool FacesCamera(Transform display) =>
-        Vector3.Dot(display.Forward, Camera.Transform.Position - display.Position) > 0.99f * Vector3.Distance(Camera.Transform.Position, display.Position);
+    // Turned back along the view, towards the camera's side of the fight.
+    private bool FacesCamera(Transform display) => Vector3.Dot(display.Forward, Camera.Transform.Forward) < -0.9999f;
+
+    private Vector2 OnScreen(Vector3 world) => Camera.WorldToScreenPoint(world) is var p ? new Vector2(p.X, p.Y) : default;
 
     [Theory]
     [InlineData(CreatureSideType.Ally)]
@@ -48,6 +50,30 @@ public class CreatureHudTests : IDisposable
         Assert.Equal(full.Min.X, wounded.Min.X, 3);
         Assert.Equal(full.Size.X * share, wounded.Size.X, 3);
         Assert.True(hitPoints.SceneObject.ActiveInHierarchy, "a wounded creature's bar went");
+    }
+
+    [Theory]
+    [InlineData(0f, 3f, -30f, 0f)]
+    // Close, high and to one side, looking down at the fight: where bars that faced the camera's position leaned.
+    [InlineData(-6f, 9f, -9f, 30f)]
+    public void The_bar_and_the_marker_read_level_on_screen_wherever_the_camera_looks_from(float x, float y, float z, float pitchDegrees)
+    {
+        Camera.Transform.Position = new Vector3(x, y, z);
+        Camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f);
+        var ally = _stage.Ally();
+        var enemy = _stage.Enemy();
+        _stage.RunFrames(1);
+
+        foreach (var creature in new[] { ally, enemy })
+        {
+            var background = Part(HitPoints(creature), "Background").Transform;
+            var (left, right) = (OnScreen(background.TransformPoint(new Vector3(-0.5f, 0f, 0f))), OnScreen(background.TransformPoint(new Vector3(0.5f, 0f, 0f))));
+            Assert.True(MathF.Abs(left.Y - right.Y) < 0.01f, $"{creature.Side}'s bar runs from {left} to {right} on screen");
+            Assert.True(right.X > left.X, $"{creature.Side}'s bar reads right to left");
+        }
+        var marker = Part(ally.Transform.Find(CreatureHud.ObjectName)!, "Marker").Transform;
+        var (markerLeft, markerRight) = (OnScreen(marker.TransformPoint(new Vector3(-0.3f, 0.3f, 0f))), OnScreen(marker.TransformPoint(new Vector3(0.3f, 0.3f, 0f))));
+        Assert.True(MathF.Abs(markerLeft.Y - markerRight.Y) < 0.01f, $"the marker's top runs from {markerLeft} to {markerRight} on screen");
     }
 
     public static TheoryData<CreatureSideType, float, float> SideColours => new()

@@ -47,11 +47,11 @@ public sealed class RealizerTests : IDisposable
         logic.MatchRateThreshold = 0.5f;
 
         _realizer = new SceneObject("CreatureRealizer").AddComponent<CreatureRealizer>();
-        _realizer.AllyRealizePoint = _allyPoint;
-        _realizer.EnemyRealizePoint = _enemyPoint;
-        _realizer.Smoke = _smoke;
-        _realizer.CreatureSelectLogic = logic;
-        _realizer.Creatures = Templates(CreatureType.Bat, CreatureType.Dog, CreatureType.Steve);
+        _realizer._allyRealizePoint = _allyPoint;
+        _realizer._enemyRealizePoint = _enemyPoint;
+        _realizer._smoke = _smoke;
+        _realizer._creatureSelectLogic = logic;
+        _realizer._creatures = Templates(CreatureType.Bat, CreatureType.Dog, CreatureType.Steve);
     }
 
     public void Dispose() => _host.Dispose();
@@ -101,11 +101,11 @@ public sealed class RealizerTests : IDisposable
     [Fact]
     public void The_drawable_kinds_follow_the_templates_at_each_enumeration_and_leave_out_the_editor_only_ones()
     {
-        _realizer.Creatures = Templates(CreatureType.HuggyWaggy, CreatureType.Dog, CreatureType.Bat, CreatureType.Steve);
+        _realizer._creatures = Templates(CreatureType.HuggyWaggy, CreatureType.Dog, CreatureType.Bat, CreatureType.Steve);
         var kinds = _realizer.GetGenerateCreatureTypes();
 
         Assert.Equal([CreatureType.Dog, CreatureType.Bat], kinds);
-        _realizer.Creatures = Templates(CreatureType.Zombie);
+        _realizer._creatures = Templates(CreatureType.Zombie);
         Assert.Equal([CreatureType.Zombie], kinds);
     }
 
@@ -113,7 +113,7 @@ public sealed class RealizerTests : IDisposable
     public void A_template_not_named_after_a_kind_fails_when_the_kinds_are_walked_not_before()
     {
         var misnamed = SceneObject.CreateTemplate("Dragon2").AddComponent<CreatureController>();
-        _realizer.Creatures = [Templates(CreatureType.Dog)[0], misnamed];
+        _realizer._creatures = [Templates(CreatureType.Dog)[0], misnamed];
 
         var kinds = _realizer.GetGenerateCreatureTypes();
 
@@ -181,8 +181,8 @@ public sealed class RealizerTests : IDisposable
     [Fact]
     public void The_ally_keeps_its_HUD_and_stands_with_its_capsule_twice_as_wide_and_tall_as_the_templates()
     {
-        _realizer.Creatures = Templates(CreatureType.Dog);
-        var template = _realizer.Creatures[0].Collider!;
+        _realizer._creatures = Templates(CreatureType.Dog);
+        var template = _realizer._creatures[0].Collider!;
         var (radius, height) = (template.Radius, template.Height);
 
         var ally = _host.Driver.RunUntil(_realizer.RealizeAllyCreature(Preview(), CreatureType.Dog), SummonFrames);
@@ -257,7 +257,7 @@ public sealed class RealizerTests : IDisposable
         var bare = SceneObject.CreateTemplate("Dog");
         var controller = bare.AddComponent<CreatureController>();
         controller.BodyCollider = bare.AddComponent<CapsuleCollider>();
-        _realizer.Creatures = [controller];
+        _realizer._creatures = [controller];
 
         var enemy = _realizer.RealizeEnemyCreature(false);
 

@@ -30,7 +30,7 @@ public class CreatureTemplateTests
         foreach (var display in new[] { hud, hitPoints })
         {
             var rect = Assert.IsType<RectTransform>(display);
-            Assert.Same(rect, display.SceneObject.GetComponent<BillboardController>()!.RectTransform);
+            Assert.Same(rect, display.SceneObject.GetComponent<BillboardController>()!._rectTransform);
             Assert.NotNull(display.SceneObject.GetComponent<HiddenOnDefeat>());
         }
     }

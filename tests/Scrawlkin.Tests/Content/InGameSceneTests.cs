@@ -52,17 +52,17 @@ public sealed class InGameSceneTests : IDisposable
     public void The_realizer_has_every_roster_kind_once_the_drawings_judge_and_its_smoke_waiting_on_the_allys_ground()
     {
         var realizer = Battle.CreatureRealizer;
-        Assert.Same(Battle.AllyRealizePoint, realizer.AllyRealizePoint);
-        Assert.Same(Battle.EnemyRealizePoint, realizer.EnemyRealizePoint);
-        Assert.Same(_harness.Drawing!.CreatureSelectLogic, realizer.CreatureSelectLogic);
+        Assert.Same(Battle.AllyRealizePoint, realizer._allyRealizePoint);
+        Assert.Same(Battle.EnemyRealizePoint, realizer._enemyRealizePoint);
+        Assert.Same(_harness.Drawing!.CreatureSelectLogic, realizer._creatureSelectLogic);
 
         var roster = CreatureRoster.Shared(_runtime.Resources).Creatures.Select(c => c.Type).ToList();
-        Assert.Equal(roster.Count, realizer.Creatures.Length);
-        Assert.All(realizer.Creatures, c => Assert.True(c.SceneObject.IsTemplate));
+        Assert.Equal(roster.Count, realizer._creatures.Length);
+        Assert.All(realizer._creatures, c => Assert.True(c.SceneObject.IsTemplate));
         // The realizer reads a template's kind from its name.
-        Assert.Equal(roster, realizer.Creatures.Select(c => Enum.Parse<CreatureType>(c.SceneObject.Name)));
+        Assert.Equal(roster, realizer._creatures.Select(c => Enum.Parse<CreatureType>(c.SceneObject.Name)));
 
-        var smoke = realizer.Smoke!;
+        var smoke = realizer._smoke!;
         Assert.Same(Battle.Smoke, smoke);
         Assert.False(smoke.ActiveSelf);
         Assert.Same(Battle.AllyRealizePoint, smoke.Transform.Parent);

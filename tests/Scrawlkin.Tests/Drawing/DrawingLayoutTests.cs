@@ -16,11 +16,35 @@ public sealed class DrawingLayoutTests
     [InlineData(500, 1450)]
     public void TheBackdropCoversTheViewAndThePaperFitsItsWidthWithRoomAboveAndBelow(int width, int height)
     {
-        using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false, ScreenWidth = width, ScreenHeight = height });
-        var drawing = HeadlessStart.InGame(runtime).Drawing!;
+        using var runtime = DrawingScene(width, height);
+        AssertLaidOut(width, height);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 540, 1080)]
+    [InlineData(540, 1080, 540, 960)]
+    [InlineData(600, 1200, 540, 960)]
+    public void AResizedScreenLaysThePaperOutAsAScreenOfTheNewShapeDoes(int width, int height, int newWidth, int newHeight)
+    {
+        using var runtime = DrawingScene(width, height);
+        runtime.Screen.Resize(newWidth, newHeight);
+        new HeadlessDriver(runtime).RunFrames(1);
+        AssertLaidOut(newWidth, newHeight);
+    }
+
+    private static EngineRuntime DrawingScene(int width, int height)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false, ScreenWidth = width, ScreenHeight = height });
+        HeadlessStart.InGame(runtime);
+        return runtime;
+    }
+
+    private static void AssertLaidOut(int width, int height)
+    {
+        var drawing = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!;
         var camera = Camera.Main!;
 
-        var backdrop = ScreenBounds(camera, drawing.LineDrawer.BackgroundRenderer!, QuadCorners(drawing.LineDrawer.BackgroundRenderer!));
+        var backdrop = ScreenBounds(camera, drawing.LineDrawer._backgroundRenderer!, QuadCorners(drawing.LineDrawer._backgroundRenderer!));
         Assert.True(backdrop.Min.X < 0f && backdrop.Min.Y < 0f && backdrop.Max.X > width && backdrop.Max.Y > height,
             $"the backdrop spans {backdrop.Min}..{backdrop.Max} of a {width}x{height} screen");
 

@@ -64,7 +64,7 @@ public sealed class DrawingSceneTests
         var camera = Camera.Main!;
         var canvas = drawing.LineDrawer.Transform;
         var hand = new TracingHand(runtime, camera, canvas);
-        var silhouette = drawing.LineDrawer.SilhouetteRenderer!.Transform;
+        var silhouette = drawing.LineDrawer._silhouetteRenderer!.Transform;
         var strokes = new List<LineRenderer>();
         using var ended = drawing.LineDrawer.OnDrawingEndedAsObservable().Subscribe(strokes.Add);
         var half = StrokeTextureMapping.PictureSize * 0.5f;

@@ -45,12 +45,12 @@ internal sealed class LineDrawerFixture : IDisposable
         template.SharedMaterial = new Material("Stroke");
 
         Drawer = Surface.AddComponent<LineDrawer>();
-        Drawer.PointInterval = pointInterval;
-        Drawer.StrokeTemplate = template;
-        Drawer.Raycaster = Raycaster;
-        Drawer.SilhouetteRenderer = SilhouetteRenderer;
-        Drawer.CanvasRenderer = Canvas;
-        Drawer.BackgroundRenderer = Background;
+        Drawer._pointInterval = pointInterval;
+        Drawer._strokeTemplate = template;
+        Drawer._raycaster = Raycaster;
+        Drawer._silhouetteRenderer = SilhouetteRenderer;
+        Drawer._canvasRenderer = Canvas;
+        Drawer._backgroundRenderer = Background;
         Drawer.RuntimeSilhouettes = [Silhouette(CreatureType.Bat)];
 
         _subscriptions = Disposable.Combine(

@@ -257,8 +257,8 @@ public class LineDrawerTests
         var clip = new HapticClip("Draw", 0.03f, 0.5f, 0.5f);
         f.SetUp(clip);
 
-        Assert.Equal(DrawingConstants.LineWidth, f.Drawer.StrokeTemplate!.StartWidth);
-        Assert.Equal(DrawingConstants.LineWidth, f.Drawer.StrokeTemplate.EndWidth);
+        Assert.Equal(DrawingConstants.LineWidth, f.Drawer._strokeTemplate!.StartWidth);
+        Assert.Equal(DrawingConstants.LineWidth, f.Drawer._strokeTemplate.EndWidth);
         Assert.Same(clip, HapticController.LoadedClip);
         Assert.Equal(HapticPreset.LightImpact, HapticController.FallbackPreset);
         Assert.Same(f.Drawer.RuntimeSilhouettes[0], f.Drawer.CurrentSilhouette);

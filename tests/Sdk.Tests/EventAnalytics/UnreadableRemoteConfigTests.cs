@@ -30,7 +30,7 @@ public class UnreadableRemoteConfigTests
         Assert.Equal("15", EventAnalyticsSdk.GetRemoteValue("interstitial_interval", "15"));
         Assert.Equal(bytes, File.ReadAllBytes(path));
         // Nothing moved aside or written beside it, apart from the run's own log.
-        Assert.Equal(before.Append(data.File(Engine.Core.EngineRuntime.LogFileName)).Order(), Directory.GetFileSystemEntries(data.Path).Order());
+        Assert.Equal(before.Append(data.File(host.Runtime.Options.LogFileName)).Order(), Directory.GetFileSystemEntries(data.Path).Order());
     }
 
     [Fact]

@@ -72,7 +72,7 @@ internal static class CreatureHud
         rect.SizeDelta = size;
         display.Transform.LocalPosition = position;
         display.Transform.LocalRotation = facing * HalfTurn;
-        display.AddComponent<BillboardController>().RectTransform = rect;
+        display.AddComponent<BillboardController>()._rectTransform = rect;
         return display;
     }
 

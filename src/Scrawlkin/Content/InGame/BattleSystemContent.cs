@@ -36,15 +36,15 @@ public static class BattleSystemContent
         smoke.SetActive(false);
 
         var realizer = new SceneObject("CreatureRealizer", root.Transform).AddComponent<CreatureRealizer>();
-        realizer.AllyRealizePoint = allyPoint;
-        realizer.EnemyRealizePoint = enemyPoint;
+        realizer._allyRealizePoint = allyPoint;
+        realizer._enemyRealizePoint = enemyPoint;
         var roster = CreatureRoster.Shared(resources);
         var creatures = new List<CreatureController>(roster.Creatures.Count);
         foreach (var creature in roster.Creatures)
             if (creature.Template.GetComponent<CreatureController>() is { } controller) creatures.Add(controller);
-        realizer.Creatures = creatures.ToArray();
-        realizer.Smoke = smoke;
-        realizer.CreatureSelectLogic = drawing.CreatureSelectLogic;
+        realizer._creatures = creatures.ToArray();
+        realizer._smoke = smoke;
+        realizer._creatureSelectLogic = drawing.CreatureSelectLogic;
 
         // The battle camera frames its members; the presenter fills it with the fighters.
         var targetGroup = new SceneObject("TargetGroup", root.Transform).AddComponent<TargetGroup>();

@@ -87,16 +87,16 @@ public static class DrawingSystemContent
         var strokeTexture = BuildStrokeCamera(canvas.Transform);
 
         var drawer = canvas.AddComponent<LineDrawer>();
-        drawer.PointInterval = PointInterval;
-        drawer.StrokeTemplate = BuildStrokeTemplate();
-        drawer.Raycaster = mainCamera.GetComponent<PhysicsRaycaster>();
-        drawer.SilhouetteRenderer = silhouetteRenderer;
-        drawer.CanvasRenderer = canvas.Transform;
-        drawer.BackgroundRenderer = background.Transform;
+        drawer._pointInterval = PointInterval;
+        drawer._strokeTemplate = BuildStrokeTemplate();
+        drawer._raycaster = mainCamera.GetComponent<PhysicsRaycaster>();
+        drawer._silhouetteRenderer = silhouetteRenderer;
+        drawer._canvasRenderer = canvas.Transform;
+        drawer._backgroundRenderer = background.Transform;
         var roster = CreatureRoster.Shared(resources);
         var silhouettes = new List<SilhouetteSprite>();
         foreach (var creature in roster.Creatures) silhouettes.Add(new SilhouetteSprite(creature.Type, creature.Silhouette));
-        drawer.AllSilhouettes = silhouettes.ToArray();
+        drawer._silhouettes = silhouettes.ToArray();
 
         var judge = new SceneObject("CreatureSelectLogic", root.Transform).AddComponent<CreatureSelectLogic>();
         judge.LineRenderTexture = strokeTexture;

@@ -31,7 +31,6 @@ public sealed class StageHarness : Behaviour
 
     private readonly List<LineRenderer> _strokes = new();
     private readonly List<CreatureController> _enemies = new();
-    private readonly CancellationTokenSource _lifetime = new();
     private IDisposable? _strokeSubscription;
     private CreatureController? _ally;
     private bool _fightStarted;
@@ -71,8 +70,6 @@ public sealed class StageHarness : Behaviour
 
     protected override void OnDestroy()
     {
-        _lifetime.Cancel();
-        _lifetime.Dispose();
         _strokeSubscription?.Dispose();
         if (Battle is { BattlePresenter: var presenter }) presenter.OnFinishBattleAction -= OnFinishBattle;
     }
@@ -148,7 +145,7 @@ public sealed class StageHarness : Behaviour
 
     private async Task FightSequence(CreatureType target, DrawingSystem drawing, BattleSystem battle, BattleCameras cameras, BattleUI battleUI)
     {
-        var token = _lifetime.Token;
+        var token = DestroyCancellationToken;
         drawing.Root.SetActive(false);
         var realizer = battle.CreatureRealizer;
         _enemies.Add(realizer.RealizeEnemyCreature(isBoss: false));

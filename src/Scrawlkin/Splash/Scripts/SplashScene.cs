@@ -18,7 +18,7 @@ public sealed class SplashScene : SceneBase<SplashSceneParameter>
 
     protected override async Task OnActivate()
     {
-        await Wait.Delay(HoldMilliseconds);
+        await Wait.Delay(HoldMilliseconds, cancellationToken: DestroyCancellationToken);
         await Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter());
     }
 }

@@ -19,24 +19,11 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
     private const int SummonSoundId = 2;
     private static readonly Vector3 BossOffset = new(3f, 0f, 0f);
 
-    [EditorField] private Transform? _allyRealizePoint;
-    [EditorField] private Transform? _enemyRealizePoint;
-    [EditorField] private CreatureController[] _creatures = [];
-    [EditorField] private SceneObject? _smoke;
-    [EditorField] private CreatureSelectLogic? _creatureSelectLogic;
-    // The summoning outlives no scene: unloaded mid-way, it would play its sound and place a creature in the next.
-    private readonly CancellationTokenSource _destroyCancellation = new();
-
-    // Set by content when it builds the scene.
-    internal Transform? AllyRealizePoint { get => _allyRealizePoint; set => _allyRealizePoint = value; }
-
-    internal Transform? EnemyRealizePoint { get => _enemyRealizePoint; set => _enemyRealizePoint = value; }
-
-    internal CreatureController[] Creatures { get => _creatures; set => _creatures = value; }
-
-    internal SceneObject? Smoke { get => _smoke; set => _smoke = value; }
-
-    internal CreatureSelectLogic? CreatureSelectLogic { get => _creatureSelectLogic; set => _creatureSelectLogic = value; }
+    [EditorField] internal Transform? _allyRealizePoint;
+    [EditorField] internal Transform? _enemyRealizePoint;
+    [EditorField] internal CreatureController[] _creatures = [];
+    [EditorField] internal SceneObject? _smoke;
+    [EditorField] internal CreatureSelectLogic? _creatureSelectLogic;
 
     protected override Task DoSetup(CreatureRealizerParameter? parameter)
     {
@@ -63,7 +50,8 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
         geometryRoot.SetParent(point);
         geometryRoot.LocalPosition = Vector3.UnitY * GeometryRootVerticalPosition;
         geometryRoot.LocalScale = Vector3.One * GeometryRootLocalScale;
-        var token = _destroyCancellation.Token;
+        // The summoning outlives no scene: unloaded mid-way, it would play its sound and place a creature in the next.
+        var token = DestroyCancellationToken;
         await Wait.Delay(PreviewMilliseconds, cancellationToken: token);
 
         Audio.Instance.PlaySE(SummonSoundId);
@@ -77,13 +65,6 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
         }
         await Wait.Delay(SummonedMilliseconds, cancellationToken: token);
         return ally;
-    }
-
-    protected override void OnDestroy()
-    {
-        _destroyCancellation.Cancel();
-        _destroyCancellation.Dispose();
-        base.OnDestroy();
     }
 
     public CreatureController RealizeEnemyCreature(bool isBoss)

@@ -49,9 +49,8 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private readonly Queue<EnemyActionCommand> _enemyActionCommands = new();
     private EnemyActionCommand? _currentEnemyActionCommand;
 
-    // Outlive the battle subscriptions: the defeat reaction and the defeat's wait end with the object.
+    // Outlives the battle subscriptions: the defeat reaction ends with the object, as does the defeat's wait.
     private IDisposable? _defeatSubscription;
-    private readonly CancellationTokenSource _destroyCancellation = new();
     // Set while this creature is being shoved: what it bumps into then is not shoved on, or two creatures
     // pressed together would shove each other back and forth without end within one move.
     private bool _beingPushed;
@@ -205,7 +204,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
             SceneObject.Destroy(SceneObject);
             return;
         }
-        var token = _destroyCancellation.Token;
+        var token = DestroyCancellationToken;
         animator.Play(_defeatedStateHash);
         await Wait.NextFrame(token);
         var defeated = animator.GetCurrentAnimatorStateInfo(0).FullPathHash;
@@ -257,8 +256,6 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
         // Destroyed in mid-battle, as by a scene change: its frame work and decisions must not outlive it.
         _compositeDisposable.Dispose();
         _defeatSubscription?.Dispose();
-        _destroyCancellation.Cancel();
-        _destroyCancellation.Dispose();
         base.OnDestroy();
     }
 

@@ -21,13 +21,13 @@ public sealed class LineDrawer : ObjectBase<LineDrawerParameter>, IPointerDownHa
     private const int DefaultScreenWidth = 1080;
     private const int HapticTickPositions = 6;
 
-    [EditorField] private float _pointInterval;
-    [EditorField] private LineRenderer? _strokeTemplate;
-    [EditorField] private PhysicsRaycaster? _raycaster;
-    [EditorField] private SpriteRenderer? _silhouetteRenderer;
-    [EditorField] private SilhouetteSprite[] _silhouettes = [];
-    [EditorField] private Transform? _canvasRenderer;
-    [EditorField] private Transform? _backgroundRenderer;
+    [EditorField] internal float _pointInterval;
+    [EditorField] internal LineRenderer? _strokeTemplate;
+    [EditorField] internal PhysicsRaycaster? _raycaster;
+    [EditorField] internal SpriteRenderer? _silhouetteRenderer;
+    [EditorField] internal SilhouetteSprite[] _silhouettes = [];
+    [EditorField] internal Transform? _canvasRenderer;
+    [EditorField] internal Transform? _backgroundRenderer;
     private SilhouetteSprite[] _runtimeSilhouettes = [];
 
     private readonly Subject<LineRenderer> _onDrawingBegan = new();
@@ -53,25 +53,15 @@ public sealed class LineDrawer : ObjectBase<LineDrawerParameter>, IPointerDownHa
 
     public bool IsDrawing => _isDrawing;
 
-    internal float PointInterval { get => _pointInterval; set => _pointInterval = value; }
-
-    internal LineRenderer? StrokeTemplate { get => _strokeTemplate; set => _strokeTemplate = value; }
-
-    internal PhysicsRaycaster? Raycaster { get => _raycaster; set => _raycaster = value; }
-
-    internal SpriteRenderer? SilhouetteRenderer { get => _silhouetteRenderer; set => _silhouetteRenderer = value; }
-
-    internal SilhouetteSprite[] AllSilhouettes { get => _silhouettes; set => _silhouettes = value; }
-
-    internal Transform? CanvasRenderer { get => _canvasRenderer; set => _canvasRenderer = value; }
-
-    internal Transform? BackgroundRenderer { get => _backgroundRenderer; set => _backgroundRenderer = value; }
-
     public Observable<LineRenderer> OnDrawingBeganAsObservable() => _onDrawingBegan;
 
     public Observable<LineRenderer> OnDrawingUpdatedAsObservable() => _onDrawingUpdated;
 
     public Observable<LineRenderer> OnDrawingEndedAsObservable() => _onDrawingEnded;
+
+    // The depth is fitted to the screen's shape at set-up, and again whenever the window gives the game another shape.
+    protected override void Awake() =>
+        Screen.Resized.Subscribe(this, static (_, drawer) => drawer.AdjustAspectRatio()).RegisterTo(DestroyCancellationToken);
 
     protected override Task DoSetup(LineDrawerParameter? parameter)
     {
