@@ -31,10 +31,8 @@ internal static class Launcher
     private static void RunHeadless(AppOptions options)
     {
         using var runtime = new EngineRuntime(EngineOptionsFor(options));
-        Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
         using var signals = new QuitSignals(runtime);
-        LogStart(runtime, "headless");
-        LoadStartScene(runtime);
+        Start(runtime, options, "headless");
         // Without a frame limit this runs until the game itself quits.
         new HeadlessDriver(runtime).RunFrames(options.Frames ?? int.MaxValue);
         runtime.Logger.Info($"Scrawlkin quitting after {runtime.Time.FrameCount} frames");
@@ -52,16 +50,16 @@ internal static class Launcher
             BarBottom = DrawingSurfaceArt.BackdropBottom,
         });
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
-        Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
         using var signals = new QuitSignals(runtime);
-        LogStart(runtime, "window");
-        LoadStartScene(runtime);
+        Start(runtime, options, "window");
         host.Run(runtime);
     }
 
     // The splash scene starts the framework and goes on to the in-game scene by itself.
-    private static void LoadStartScene(EngineRuntime runtime)
+    private static void Start(EngineRuntime runtime, AppOptions options, string mode)
     {
+        Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
+        LogStart(runtime, mode);
         GameContent.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
     }

@@ -65,6 +65,7 @@ public sealed class DrawingWindowTests
         }
         script.When(ready, () =>
         {
+            plan.UncoveredAt = runtime.Time.FrameCount;
             plan.Measure(runtime, host.Viewport);
             var frame = runtime.Time.FrameCount + 1;
             foreach (var stroke in plan.Strokes)
@@ -79,10 +80,13 @@ public sealed class DrawingWindowTests
                 script.At(frame++, () => host.Pointers.Lift(0));
             }
             var judged = frame + 2;
+            // Measured once the cover's textures are freed, 120 frames after it was last drawn: the first freeing of
+            // a run compiles its path, which allocates once.
+            var measured = Math.Max(judged + 10, plan.UncoveredAt + 130);
             script.At(judged, () => plan.Judge())
-                .At(judged + 10, () => plan.AllocatedAtStart = GC.GetAllocatedBytesForCurrentThread())
-                .At(judged + 70, () => plan.AllocatedAtEnd = GC.GetAllocatedBytesForCurrentThread());
-            plan.LastStep = judged + 70;
+                .At(measured, () => plan.AllocatedAtStart = GC.GetAllocatedBytesForCurrentThread())
+                .At(measured + 60, () => plan.AllocatedAtEnd = GC.GetAllocatedBytesForCurrentThread());
+            plan.LastStep = measured + 60;
         });
 
         host.Run(runtime);
@@ -155,9 +159,9 @@ public sealed class DrawingWindowTests
         StageHarness? first = null;
         return () =>
         {
-            if (Transition.IsInTransitioning || SceneObject.FindObjectOfType<StageHarness>() is not { Drawing.LineDrawer.CurrentSilhouette: not null } harness) return false;
+            if (SceneObject.FindObjectOfType<StageHarness>() is not { Drawing.LineDrawer.CurrentSilhouette: not null } harness) return false;
             first ??= harness;
-            return !reloaded || harness != first;
+            return !Transition.IsInTransitioning && (!reloaded || harness != first);
         };
     }
 
@@ -170,7 +174,7 @@ public sealed class DrawingWindowTests
         public List<List<Vector2>> Strokes = new();
         public List<(int X, int Y)> Outline = new(), Silhouette = new(), Paper = new();
         public (float Left, float Right, float Top, float Bottom) CanvasInViewport;
-        public int StrokeCount, LastStep;
+        public int StrokeCount, LastStep, UncoveredAt;
         public bool Matched;
         public long AllocatedAtStart, AllocatedAtEnd;
 

@@ -85,6 +85,39 @@ public sealed class GpuCacheTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void FreeingWhatWentUnusedAllocatesNothingOnceTheFreeingHasRunBefore()
+    {
+        using var cache = new GpuCache<Source, string>(new SilentUploader());
+        var sources = Enumerable.Range(0, 20).Select(i => new Source($"s{i}")).ToArray();
+        // The first freeing of a run compiles its path, and that allocates once.
+        FreeAll();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        FreeAll();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, cache.Count);
+        Assert.Equal(0, allocated);
+
+        void FreeAll()
+        {
+            foreach (var source in sources) cache.Get(source);
+            for (var frame = 0; frame <= GpuCache<Source, string>.UnusedFramesBeforeUnload; frame++) cache.EndFrame();
+        }
+    }
+
+    private sealed class SilentUploader : IGpuUploader<Source, string>
+    {
+        public int VersionOf(Source source) => source.Version;
+
+        public string Upload(Source source) => source.Name;
+
+        public string Refresh(Source source, string resource) => resource;
+
+        public void Unload(string resource) { }
+    }
+
     private sealed class Source(string name)
     {
         public string Name { get; } = name;
