@@ -19,6 +19,21 @@ public static class DiscardedTaskExtensions
         task.ContinueWith(static t => Report(t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
+    /// <summary>Starts a sequence that nobody awaits; its failure, even one thrown before it returns a task, goes to the log.</summary>
+    public static void StartAndForget(Func<Task> start)
+    {
+        Task started;
+        try
+        {
+            started = start();
+        }
+        catch (Exception exception)
+        {
+            started = Task.FromException(exception);
+        }
+        started.Forget();
+    }
+
     internal static void Report(Task task)
     {
         if (!task.IsFaulted) return; // cancellation is how sequences are meant to stop

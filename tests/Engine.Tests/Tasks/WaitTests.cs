@@ -136,10 +136,13 @@ public class WaitTests : IDisposable
 
         Fails().Forget();
         Task.FromCanceled(new CancellationToken(true)).Forget();
+        DiscardedTaskExtensions.StartAndForget(() => throw new ArgumentException("failed to start"));
         _host.Driver.RunFrames(2);
 
-        var error = Assert.Single(_host.Log.Messages(LogLevel.Error));
-        Assert.StartsWith("Unobserved task failure: System.InvalidOperationException: lost sequence", error);
+        var errors = _host.Log.Messages(LogLevel.Error);
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith("Unobserved task failure: System.ArgumentException: failed to start", errors[0]);
+        Assert.StartsWith("Unobserved task failure: System.InvalidOperationException: lost sequence", errors[1]);
     }
 
     [Fact]

@@ -15,13 +15,13 @@ public abstract class SceneBase : Behaviour, IScene
     {
         if (!Bootstrap.IsCompleted) await Bootstrap.Boot();
         await DoEntry(sceneParameter);
-        Begin(OnActivate);
+        DiscardedTaskExtensions.StartAndForget(OnActivate);
     }
 
     public async Task Deactivate()
     {
         await DoExit();
-        Begin(OnDeactivate);
+        DiscardedTaskExtensions.StartAndForget(OnDeactivate);
     }
 
     protected virtual Task DoEntry(ISceneParameter? sceneParameter) => Task.CompletedTask;
@@ -31,19 +31,4 @@ public abstract class SceneBase : Behaviour, IScene
     protected virtual Task DoExit() => Task.CompletedTask;
 
     protected virtual Task OnDeactivate() => Task.CompletedTask;
-
-    // A notice's failure, even one thrown before it returns a task, goes to the log, never to the caller.
-    private static void Begin(Func<Task> notice)
-    {
-        Task task;
-        try
-        {
-            task = notice();
-        }
-        catch (Exception exception)
-        {
-            task = Task.FromException(exception);
-        }
-        task.Forget();
-    }
 }

@@ -66,7 +66,7 @@ public abstract class UIPanel : AnimatingUIPrefab
         OnStartEntry?.Invoke(this);
         await DoEntry(parameter);
         OnFinishEntry?.Invoke(this);
-        Begin(OnActivate);
+        DiscardedTaskExtensions.StartAndForget(OnActivate);
     }
 
     /// <summary>Runs the exit stage, then hides the panel; its object stays active.</summary>
@@ -74,7 +74,7 @@ public abstract class UIPanel : AnimatingUIPrefab
     {
         await DoExit();
         await HideAnimation();
-        Begin(OnDeactivate);
+        DiscardedTaskExtensions.StartAndForget(OnDeactivate);
     }
 
     /// <summary>
