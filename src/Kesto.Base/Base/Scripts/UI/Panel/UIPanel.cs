@@ -181,19 +181,4 @@ public abstract class UIPanel : AnimatingUIPrefab
         root.GetComponentsInChildren(found, includeInactive: true);
         return found.Where(isPanelUI).ToArray();
     }
-
-    // A notification's failure, even one thrown before it returns a task, goes to the log, not to the caller.
-    private static void Begin(Func<Task> notification)
-    {
-        Task started;
-        try
-        {
-            started = notification();
-        }
-        catch (Exception exception)
-        {
-            started = Task.FromException(exception);
-        }
-        started.Forget();
-    }
 }
