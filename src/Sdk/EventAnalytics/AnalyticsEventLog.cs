@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 
 namespace Scrawlkin.Sdk.EventAnalytics;
@@ -17,25 +18,31 @@ internal sealed class AnalyticsEventLog
     /// <param name="path">The file to append to; none keeps the events in the debug log only.</param>
     public AnalyticsEventLog(string? path) => _path = path;
 
-    public void AppendProgression(DateTime utcTime, ProgressionStatus status, string environment, string stage)
+    /// <summary>The log of a run: <see cref="EventAnalyticsSdk.EventLogFileName"/> in its data directory, or the debug log only without one.</summary>
+    public static AnalyticsEventLog For(EngineRuntime runtime) =>
+        new(runtime.Options.DataDirectory is { } dataDirectory ? Path.Combine(dataDirectory, EventAnalyticsSdk.EventLogFileName) : null);
+
+    public void AppendProgression(DateTime utcTime, ProgressionStatus status, string environment, string stage) =>
+        Append(utcTime, "progression", ("status", StatusText(status)), ("environment", environment), ("stage", stage));
+
+    /// <summary>One line: the time, the event's name, then its fields in order.</summary>
+    public void Append(DateTime utcTime, string eventName, params ReadOnlySpan<(string Name, string Value)> fields)
     {
         var line = new ArrayBufferWriter<byte>(160);
         using (var json = new Utf8JsonWriter(line))
         {
             json.WriteStartObject();
             json.WriteString("time", utcTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            json.WriteString("event", "progression");
-            json.WriteString("status", StatusText(status));
-            json.WriteString("environment", environment);
-            json.WriteString("stage", stage);
+            json.WriteString("event", eventName);
+            foreach (var (name, value) in fields) json.WriteString(name, value);
             json.WriteEndObject();
         }
         Log.Debug($"Event analytics: {System.Text.Encoding.UTF8.GetString(line.WrittenSpan)}");
         line.Write("\n"u8);
-        Append(line.WrittenSpan);
+        AppendLine(line.WrittenSpan);
     }
 
-    private void Append(ReadOnlySpan<byte> line)
+    private void AppendLine(ReadOnlySpan<byte> line)
     {
         if (_path is null) return;
         try

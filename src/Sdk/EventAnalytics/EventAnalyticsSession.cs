@@ -48,9 +48,7 @@ internal sealed class EventAnalyticsSession
 
     public void SendProgressionEvent(ProgressionStatus status, string environment, string stage)
     {
-        _eventLog ??= new AnalyticsEventLog(EngineRuntime.Require().Options.DataDirectory is { } dataDirectory
-            ? Path.Combine(dataDirectory, EventAnalyticsSdk.EventLogFileName)
-            : null);
+        _eventLog ??= AnalyticsEventLog.For(EngineRuntime.Require());
         _eventLog.AppendProgression(DateTime.UtcNow, status, environment, stage);
     }
 
