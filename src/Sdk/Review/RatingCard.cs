@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.UI;
 using Scrawlkin.Sdk.Overlay;
 
 namespace Scrawlkin.Sdk.Review;
@@ -34,6 +35,7 @@ internal sealed class RatingCard
         OverlayWidgets.Text(card, Prompt, new Vector2(0f, 130f), new Vector2(800f, 60f), 40).Color = OverlayWidgets.SecondaryTextColour;
 
         var star = StarSprite.Create(StarSize);
+        var faces = new Image[StarCount];
         for (var stars = 1; stars <= StarCount; stars++)
         {
             var given = stars;
@@ -41,6 +43,11 @@ internal sealed class RatingCard
             button.SceneObject.Name = $"Star{stars}";
             button.Face.Sprite = star;
             button.Face.Color = StarColour;
+            faces[stars - 1] = button.Face;
+            // After the button, so its light wins over the button's own darkening while held.
+            var highlight = button.SceneObject.AddComponent<StarHighlight>();
+            highlight.Stars = faces;
+            highlight.Number = stars;
         }
 
         var notNow = OverlayWidgets.Button(card, NotNowCaption, new Vector2(0f, -200f), new Vector2(380f, 112f), () => onChoice(NotNow));

@@ -119,6 +119,28 @@ public class ReviewFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_held_star_lights_itself_and_the_stars_before_it_until_the_finger_slides_off_and_lifts()
+    {
+        var launch = LaunchWithInfo();
+        _host.Driver.RunFrames(1);
+
+        _host.Runtime.Pointers.Press(0, Button("Star3"));
+        _host.Driver.RunFrames(1);
+        var held = StarColours();
+        _host.Runtime.Pointers.Move(0, new Vector2(10f, 10f));
+        _host.Driver.RunFrames(1);
+        _host.Runtime.Pointers.Release(0, new Vector2(10f, 10f));
+        _host.Driver.RunFrames(1);
+
+        var lit = new Color(1f, 0.72f, 0.05f);
+        var unlit = new Color(0.78f, 0.78f, 0.81f);
+        Assert.Equal([lit, lit, lit, unlit, unlit], held);
+        Assert.Equal([unlit, unlit, unlit, unlit, unlit], StarColours());
+        Assert.False(launch.IsDone);
+        Assert.True(CardIsUp());
+    }
+
+    [Fact]
     public void A_launch_while_the_card_is_up_shows_no_second_card_and_ends_with_the_first()
     {
         var first = LaunchWithInfo();
@@ -162,6 +184,9 @@ public class ReviewFlowTests : IDisposable
         _host.Driver.RunFrames(1);
         return _manager.LaunchReviewFlow(request.GetResult()!);
     }
+
+    private static Color[] StarColours() =>
+        [.. Enumerable.Range(1, 5).Select(star => SceneObject.FindObjectsOfType<OverlayButton>().Single(button => button.Name == $"Star{star}").Face.Color)];
 
     private static bool CardIsUp() => SceneObject.FindObjectsOfType<OverlayButton>().Any(button => button.Name == "NotNow");
 
