@@ -132,8 +132,8 @@ public class ReviewFlowTests : IDisposable
         _host.Runtime.Pointers.Release(0, new Vector2(10f, 10f));
         _host.Driver.RunFrames(1);
 
-        var lit = new Color(1f, 0.72f, 0.05f);
-        var unlit = new Color(0.78f, 0.78f, 0.81f);
+        var lit = StarHighlight.LitColour;
+        var unlit = RatingCard.StarColour;
         Assert.Equal([lit, lit, lit, unlit, unlit], held);
         Assert.Equal([unlit, unlit, unlit, unlit, unlit], StarColours());
         Assert.False(launch.IsDone);
