@@ -21,8 +21,9 @@ internal static class DebugMenuStyle
 
     public static readonly Vector2 PanelSize = new(1000f, 1800f);
     public const float HeaderY = 805f;
-    public static readonly Vector2 TitleSize = new(560f, 100f);
-    public const int TitleFontSize = 52;
+    // Between the header's two buttons.
+    public static readonly Vector2 TitleSize = new(540f, 100f);
+    public const int TitleFontSize = 44;
     public static readonly Vector2 HeaderButtonSize = new(190f, 96f);
     public const float HeaderButtonX = 375f;
     public const float DividerY = 735f;
