@@ -31,6 +31,7 @@ internal sealed class DebugMenuScreen
         _panel = panel.RectTransform!;
 
         _title = OverlayWidgets.Text(_panel, "", new Vector2(0f, HeaderY), TitleSize, TitleFontSize, bold: true);
+        _title.SceneObject.Name = "Title";
         _title.Color = TextColour;
         _back = HeaderButton(BackCaption, -HeaderButtonX, Back);
         HeaderButton(CloseCaption, HeaderButtonX, Close);

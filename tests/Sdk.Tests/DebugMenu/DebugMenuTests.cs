@@ -183,7 +183,7 @@ public class DebugMenuTests : IDisposable
     }
 
     private string TitleText() =>
-        SceneObject.FindObjectsOfType<Label>().Single(label => label.Font == Font.Bold && label.FontSize == DebugMenuStyle.TitleFontSize).Text;
+        SceneObject.FindObjectsOfType<Label>().Single(label => label.Name == "Title").Text;
 
     private static List<string> ShownTexts() => SceneObject.FindObjectsOfType<Label>().Select(label => label.Text).ToList();
 
