@@ -17,5 +17,8 @@ public sealed record AppOptions
 
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>The developer's tools: the debug menu on F1 and the frame-rate corner.</summary>
+    public bool Debug { get; init; }
+
     public bool ShowHelp { get; init; }
 }

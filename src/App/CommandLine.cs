@@ -18,6 +18,8 @@ internal static class CommandLine
           --remote-config FILE
                               Read the remote configuration from FILE
                               (default: remote_config.json in the data directory)
+          --debug             Turn on the developer's tools: F1 opens the debug menu,
+                              and the frame rate shows in the top-left corner
           --help              Print this text and exit
         """;
 
@@ -49,6 +51,7 @@ internal static class CommandLine
             {
                 "--headless" => options with { Headless = true },
                 "--help" => options with { ShowHelp = true },
+                "--debug" => options with { Debug = true },
                 "--frames" => options with { Frames = FrameCount(ValueOf(args, ref i, "a number of frames")) },
                 "--data-dir" => options with { DataDirectory = ValueOf(args, ref i, "a directory") },
                 "--seed" => options with { Seed = Seed(ValueOf(args, ref i, "an integer")) },

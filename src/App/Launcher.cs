@@ -71,6 +71,7 @@ internal static class Launcher
             DataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory(ApplicationName)),
             LogFileName = LogFileName,
             Seed = options.Seed,
+            DebugTools = options.Debug,
         };
         return options.Size is var (width, height)
             ? engineOptions with { ScreenWidth = width, ScreenHeight = height }

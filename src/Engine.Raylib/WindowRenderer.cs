@@ -8,7 +8,7 @@ namespace Scrawlkin.Engine.Raylib;
 
 /// <summary>
 /// The render phase: draws one frame into the window (the bars round the portrait viewport, then in it every
-/// camera, the canvases over them and the status line) and, when asked, saves the whole window before it is
+/// camera, the canvases over them and, with the debug tools on, the frame-rate corner) and, when asked, saves the whole window before it is
 /// shown. With no camera and no canvas it shows the status screen in the viewport.
 /// </summary>
 internal sealed class WindowRenderer : IFrameSystem, IDisposable
@@ -18,7 +18,7 @@ internal sealed class WindowRenderer : IFrameSystem, IDisposable
     private readonly CanvasDrawer _canvases;
     private readonly EngineRuntime _runtime;
     private readonly StatusScreen _statusScreen;
-    private readonly StatusOverlay _statusOverlay;
+    private readonly StatusOverlay? _statusOverlay;
     private readonly Raylib_cs.Color _barTop;
     private readonly Raylib_cs.Color _barBottom;
     private string? _capturePath;
@@ -29,7 +29,7 @@ internal sealed class WindowRenderer : IFrameSystem, IDisposable
         _scene = new SceneDrawer(runtime.Rendering, _gpu);
         _canvases = new CanvasDrawer(runtime.Canvases, _gpu);
         _statusScreen = new StatusScreen(runtime);
-        _statusOverlay = new StatusOverlay(runtime);
+        _statusOverlay = runtime.Options.DebugTools ? new StatusOverlay(runtime) : null;
         _barTop = GlColor.FromEngine(barTop);
         _barBottom = GlColor.FromEngine(barBottom);
     }
@@ -51,7 +51,7 @@ internal sealed class WindowRenderer : IFrameSystem, IDisposable
         else
         {
             _canvases.Draw(viewport);
-            _statusOverlay.Draw();
+            _statusOverlay?.Draw();
         }
         ViewportArea.Leave(viewport);
         if (_capturePath is { } path)

@@ -12,6 +12,8 @@ public sealed class CommandLineTests
         { ["--size", "720X1280"], new AppOptions { Size = (720, 1280) } },
         { ["--frames", "30", "--screenshot", "out/shot.PNG"], new AppOptions { Frames = 30, ScreenshotPath = "out/shot.PNG" } },
         { ["--help"], new AppOptions { ShowHelp = true } },
+        { ["--debug"], new AppOptions { Debug = true } },
+        { ["--headless", "--debug", "--frames", "5"], new AppOptions { Headless = true, Debug = true, Frames = 5 } },
         { ["--remote-config", "staging/remote config.json", "--headless"], new AppOptions { RemoteConfigPath = "staging/remote config.json", Headless = true } },
     };
 
@@ -40,6 +42,8 @@ public sealed class CommandLineTests
     [InlineData("--remote-config needs a file", "--remote-config")]
     [InlineData("--remote-config needs a file", "--remote-config", "--headless")]
     [InlineData("--remote-config is given more than once", "--remote-config", "a.json", "--remote-config", "b.json")]
+    [InlineData("--debug is given more than once", "--debug", "--debug")]
+    [InlineData("unexpected argument 'on'", "--debug", "on")]
     [InlineData("--seed needs an integer", "--seed")]
     [InlineData("--seed needs an integer from -2147483648 to 2147483647, not 'abc'", "--seed", "abc")]
     [InlineData("not '2147483648'", "--seed", "2147483648")]

@@ -53,6 +53,40 @@ public sealed class WindowTests
         }
     }
 
+    // The top-left area where the developer's frame-rate corner goes, and a spot of the same rows beside it.
+    private const int CornerWidth = 200;
+    private const int CornerHeight = 40;
+    private const int BesideCornerX = 300;
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFrameRateCornerShowsOnlyWithDebug(bool debug)
+    {
+        using var data = new TempDirectory();
+        var shot = data.File("corner.png");
+        string[] args = ["--frames", "20", "--screenshot", shot, "--data-dir", data.Path];
+
+        var (exitCode, output) = RunApp(debug ? [.. args, "--debug"] : args);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = ImageFile.Read(shot);
+        // Over the splash's plain paper, a pixel of the corner is one that differs from the paper beside it in its row.
+        var differing = 0;
+        for (var y = 0; y < CornerHeight; y++)
+        {
+            var paper = image.GetPixel(BesideCornerX, y);
+            for (var x = 0; x < CornerWidth; x++)
+            {
+                var pixel = image.GetPixel(x, y);
+                if (Math.Abs(pixel.R - paper.R) + Math.Abs(pixel.G - paper.G) + Math.Abs(pixel.B - paper.B) > 30) differing++;
+            }
+        }
+        // The corner's dark box alone covers about 150 x 22 pixels.
+        if (debug) Assert.True(differing > 1500, $"only {differing} pixels of the top-left corner differ from the paper beside it");
+        else Assert.Equal(0, differing);
+    }
+
     private static (int ExitCode, string Output) RunApp(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

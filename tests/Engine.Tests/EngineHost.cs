@@ -6,12 +6,12 @@ using Scrawlkin.Engine.Loop;
 
 namespace Scrawlkin.Engine.Tests;
 
-/// <summary>A headless runtime with a seeded random generator, in-memory settings and a log that tests can read.</summary>
+/// <summary>A headless runtime with a seeded random generator, in-memory settings and a log that tests can read; the debug tools are off unless asked for.</summary>
 public sealed class EngineHost : IDisposable
 {
-    public EngineHost(int seed = 1, string? dataDirectory = null, string logFileName = "engine-tests.log")
+    public EngineHost(int seed = 1, string? dataDirectory = null, string logFileName = "engine-tests.log", bool debugTools = false)
     {
-        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false, DataDirectory = dataDirectory, LogFileName = logFileName });
+        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false, DataDirectory = dataDirectory, LogFileName = logFileName, DebugTools = debugTools });
         Log = new MemoryLogSink();
         Runtime.Logger.AddSink(Log);
         Driver = new HeadlessDriver(Runtime);

@@ -35,6 +35,7 @@ internal sealed class WindowKeys
         KeyboardKey.Up => Key.Up,
         KeyboardKey.Down => Key.Down,
         KeyboardKey.R => Key.R,
+        KeyboardKey.F1 => Key.F1,
         _ => null,
     };
 
@@ -49,6 +50,7 @@ internal sealed class WindowKeys
         Key.Up => KeyboardKey.Up,
         Key.Down => KeyboardKey.Down,
         Key.R => KeyboardKey.R,
+        Key.F1 => KeyboardKey.F1,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No window key for it"),
     };
 }

@@ -19,6 +19,9 @@ public sealed record EngineOptions
 
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>The developer's tools are on (the debug menu, the frame-rate corner); a player never sees them.</summary>
+    public bool DebugTools { get; init; }
+
     /// <summary>Wall-clock seconds since start-up; none makes real time follow the loop's unscaled time.</summary>
     public Func<double>? Realtime { get; init; }
 

@@ -12,4 +12,5 @@ public enum Key
     Up,
     Down,
     R,
+    F1,
 }

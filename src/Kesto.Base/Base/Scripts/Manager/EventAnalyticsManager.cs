@@ -12,7 +12,7 @@ namespace Kesto.Base;
 public sealed class EventAnalyticsManager : SingletonClass<EventAnalyticsManager>
 {
     public const string AdIntervalKey = "interstitial_interval";
-    private const string DefaultAdInterval = "15";
+    internal const string DefaultAdInterval = "15";
 
     /// <summary>Set by the splash scene once the ads service is registered and initialised; until then remote updates change nothing.</summary>
     public bool AdServiceRegistered { get; set; }

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Kesto.Base;
+using Kesto.Base.Scene;
+using Kesto.Base.UI;
+using R3;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Input;
+using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Tests;
+using Scrawlkin.Engine.Tests.Storage;
+using Scrawlkin.Engine.UI;
+using Scrawlkin.Sdk.DebugMenu;
+using Scrawlkin.Sdk.EventAnalytics;
+using Scrawlkin.Sdk.Overlay;
+
+namespace Scrawlkin.Tests.Debug;
+
+/// <summary>The game started from its splash, as the app starts it, with the debug tools on or off.</summary>
+public sealed class DebugMenuControllerTests : IDisposable
+{
+    private const int StartFrames = 600;
+
+    private readonly TempDirectory _data = new();
+    private EngineHost? _host;
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _data.Dispose();
+    }
+
+    private EngineHost Host => _host!;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F1_over_the_first_stage_opens_the_menu_only_with_the_debug_tools_on(bool debugTools)
+    {
+        Start(debugTools);
+
+        PressF1();
+
+        Assert.Equal(debugTools, DebugMenuSdk.IsOpen);
+        Assert.Equal(debugTools, SceneObject.FindObjectOfType<DebugMenuController>() is not null);
+        var infos = Host.Log.Messages(LogLevel.Info);
+        Assert.Equal(debugTools ? 1 : 0, infos.Count(line => line == "InitialDebugPage \"Debug\" with 0 items"));
+        if (!debugTools)
+        {
+            Assert.Null(DebugMenuSdk.CurrentPage);
+            return;
+        }
+        var link = Assert.IsType<DebugPageLink>(Assert.Single(DebugMenuSdk.CurrentPage!.Items));
+        Assert.Equal("CustomDebugPage", link.Label);
+        PressF1();
+        Assert.False(DebugMenuSdk.IsOpen);
+    }
+
+    [Fact]
+    public void The_controller_and_its_one_link_outlive_stage_reloads()
+    {
+        Start(debugTools: true);
+        for (var reload = 0; reload < 2; reload++)
+        {
+            Host.Driver.RunUntil(Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter()), HeadlessStart.MaxFrames);
+            Host.Driver.RunUntil(() => !Transition.IsInTransitioning, maxFrames: 60);
+        }
+
+        Assert.Single(SceneObject.FindObjectsOfType<DebugMenuController>());
+        Assert.Single(DebugMenuSdk.GetOrCreateInitialPage().Items);
+        PressF1();
+        Tap(LinkFace());
+        Assert.IsType<CustomDebugPage>(DebugMenuSdk.CurrentPage);
+    }
+
+    [Theory]
+    [InlineData(null, false, "False", "False", "15")]
+    [InlineData("""{"interstitial_interval": "30"}""", true, "True", "True", "30")]
+    [InlineData("""{"other": "1"}""", false, "False", "True", "15")]
+    [InlineData("not json", true, "True", "False", "15")]
+    public void The_custom_page_shows_the_ad_flag_whether_remote_config_arrived_and_the_remote_interval_as_it_opens(
+        string? remoteConfig, bool adServiceRegistered, string shownFlag, string shownReceived, string shownInterval)
+    {
+        if (remoteConfig is not null) File.WriteAllText(_data.File(EventAnalyticsSdk.RemoteConfigFileName), remoteConfig);
+        Start(debugTools: true);
+        // Set after start-up: the page reads the values when it is opened, not when the game started.
+        EventAnalyticsManager.Instance.AdServiceRegistered = adServiceRegistered;
+
+        PressF1();
+        Tap(LinkFace());
+
+        var page = Assert.IsType<CustomDebugPage>(DebugMenuSdk.CurrentPage);
+        Assert.Equal("Example Debug Page", page.Title);
+        var fields = page.Items.Cast<DebugTextField>().ToList();
+        Assert.All(fields, field => Assert.Equal("", field.Label));
+        string[] expected = [shownFlag, shownReceived, shownInterval];
+        Assert.Equal(expected, fields.Select(field => field.Value));
+        var shown = SceneObject.FindObjectsOfType<Label>().Select(label => label.Text).ToList();
+        Assert.Contains("Example Debug Page", shown);
+        Assert.All(expected, value => Assert.Contains(value, shown));
+    }
+
+    [Fact]
+    public void While_the_menu_is_open_a_stroke_on_the_drawing_surface_draws_nothing_and_once_closed_it_draws()
+    {
+        Start(debugTools: true);
+        var begun = 0;
+        using var _ = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!.LineDrawer.OnDrawingBeganAsObservable().Subscribe(_ => begun++);
+        PressF1();
+
+        Stroke();
+        Assert.Equal(0, begun);
+
+        PressF1();
+        Stroke();
+        Assert.Equal(1, begun);
+    }
+
+    private void Start(bool debugTools)
+    {
+        _host = new EngineHost(seed: 3, dataDirectory: _data.Path, debugTools: debugTools);
+        GameContent.Register(_host.Runtime);
+        _host.Runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
+        _host.Driver.RunUntil(() => SceneObject.FindObjectOfType<StageHarness>() is not null && !Transition.IsInTransitioning, StartFrames);
+    }
+
+    private void Stroke()
+    {
+        var from = new Vector2(Host.Runtime.Screen.Width * 0.5f, Host.Runtime.Screen.Height * 0.55f);
+        Host.Runtime.Pointers.Press(0, from);
+        Host.Driver.RunFrames(1);
+        for (var step = 1; step <= 10; step++)
+        {
+            Host.Runtime.Pointers.Move(0, from + new Vector2(step * 8f, step * 5f));
+            Host.Driver.RunFrames(1);
+        }
+        Host.Runtime.Pointers.Release(0, from + new Vector2(80f, 50f));
+        Host.Driver.RunFrames(2);
+    }
+
+    private static Image LinkFace() =>
+        SceneObject.FindObjectsOfType<OverlayButton>().Single(button => button.Caption?.Text == "CustomDebugPage").Face;
+
+    private void PressF1()
+    {
+        Host.Runtime.Keyboard.Press(Key.F1);
+        Host.Driver.RunFrames(1);
+        Host.Runtime.Keyboard.Release(Key.F1);
+        Host.Driver.RunFrames(1);
+    }
+
+    private void Tap(Component target)
+    {
+        var at = ((RectTransform)target.Transform).WorldBounds().Center;
+        Host.Runtime.Pointers.Press(0, at);
+        Host.Driver.RunFrames(1);
+        Host.Runtime.Pointers.Release(0, at);
+        Host.Driver.RunFrames(1);
+    }
+}
