@@ -25,7 +25,7 @@ internal sealed class DebugMenuScreen
 
     public DebugMenuScreen()
     {
-        _screen = OverlayScreen.Create("DebugMenu", SortingOrder);
+        _screen = OverlayScreen.Create("DebugMenu", SdkOverlayOrder.DebugMenu);
         var panel = OverlayWidgets.Card(_screen.Content, Vector2.Zero, PanelSize);
         panel.Color = PanelColour;
         _panel = panel.RectTransform!;

@@ -9,9 +9,6 @@ namespace Scrawlkin.Sdk.DebugMenu;
 /// </summary>
 internal static class DebugMenuStyle
 {
-    /// <summary>Above the game, the framework's overlay layers and every other SDK screen (200 and below).</summary>
-    public const int SortingOrder = 400;
-
     public static readonly Color PanelColour = new(0.09f, 0.10f, 0.12f, 0.97f);
     public static readonly Color RowColour = new(0.19f, 0.21f, 0.25f);
     public static readonly Color FieldColour = new(0.03f, 0.04f, 0.05f);

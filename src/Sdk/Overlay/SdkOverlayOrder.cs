@@ -8,4 +8,7 @@ public static class SdkOverlayOrder
 {
     /// <summary>The store's rating card: above the scene, the framework's overlay layers and its dialogs.</summary>
     public const int ReviewCard = 200;
+
+    /// <summary>The developer's menu: above the game and every other screen, so it can inspect them all.</summary>
+    public const int DebugMenu = 400;
 }
