@@ -104,7 +104,7 @@ public static class DialogTemplate
         Shape("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
         Shape("Edge", rect, Vector2.Zero, size, shape, InkColour);
         Shape("Fill", rect, Vector2.Zero, size - new Vector2(2f * EdgeWidth), shape, primary ? PrimaryColour : DrawingSurfaceArt.PaperColour);
-        var label = Text("Caption", rect, Vector2.Zero, size - new Vector2(40f, 20f), caption, 46, Font.Load(resources, Font.BoldPath));
+        var label = Text("Caption", rect, Vector2.Zero, size - new Vector2(40f, 20f), caption, 44, Font.Load(resources, Font.BoldPath));
         label.Color = primary ? new Color(1f, 1f, 1f) : InkColour;
         label.WordWrap = false;
 

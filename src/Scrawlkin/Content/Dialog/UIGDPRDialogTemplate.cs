@@ -15,7 +15,7 @@ public static class UIGDPRDialogTemplate
     public const string Message =
         "Scrawlkin is free thanks to ads. With your OK, we and our ad partners may use data from this device, "
         + "such as an advertising ID, to show ads that suit you and to see how the game is played.\n\n"
-        + "Rather not? Tap outside this card. You can read the details in our privacy policy.";
+        + "Rather not? Just tap outside this card. Our privacy policy has all the details.";
 
     public const string PrivacyPolicyCaption = "Privacy policy";
     public const string AcceptCaption = "I agree";
@@ -23,9 +23,9 @@ public static class UIGDPRDialogTemplate
     public const string PrivacyPolicyButtonName = "PrivacyPolicyButton";
     public const string AcceptButtonName = "AcceptButton";
 
-    private const float CardHeight = 900f;
-    private const float ButtonWidth = 370f;
-    private const float ButtonCentreX = 205f;
+    private const float CardHeight = 1000f;
+    private const float ButtonWidth = 380f;
+    private const float ButtonCentreX = 210f;
 
     public static SceneObject Build(ResourceRegistry resources)
     {
