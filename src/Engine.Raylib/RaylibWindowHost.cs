@@ -105,6 +105,7 @@ public sealed class RaylibWindowHost
             FollowWindowSize(runtime.Screen, renderer);
             Pointers.Poll(runtime.Pointers, _viewport);
             keys.Poll(runtime.Keyboard);
+            WindowText.Poll(runtime.TextInput);
             runtime.RunFrame(Math.Min(GetFrameTime(), MaxFrameDelta));
             frames++;
             if (isLastFrame) break;

@@ -1,6 +1,7 @@
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Platform;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -15,7 +16,11 @@ public sealed class EngineHost : IDisposable
         Log = new MemoryLogSink();
         Runtime.Logger.AddSink(Log);
         Driver = new HeadlessDriver(Runtime);
+        // No test starts a browser: what would be opened is recorded instead.
+        Runtime.UrlOpener = OpenedUrls;
     }
+
+    public RecordingUrlOpener OpenedUrls { get; } = new();
 
     public EngineRuntime Runtime { get; }
 
@@ -24,4 +29,12 @@ public sealed class EngineHost : IDisposable
     public MemoryLogSink Log { get; }
 
     public void Dispose() => Runtime.Dispose();
+}
+
+/// <summary>Keeps the addresses the game asked the system to open, in order.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = new();
+
+    public void Open(string absoluteUri) => Opened.Add(absoluteUri);
 }

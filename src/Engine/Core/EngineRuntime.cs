@@ -6,6 +6,7 @@ using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Physics;
+using Scrawlkin.Engine.Platform;
 using Scrawlkin.Engine.Reactive;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Resources;
@@ -63,6 +64,7 @@ public sealed class EngineRuntime : IDisposable
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
         Keyboard = new KeyboardInput();
+        TextInput = new TextInput();
         Audio = new AudioWorld(Time);
         VirtualCameras = new VirtualCameraWorld(Time);
         Physics = new PhysicsWorld(Logger);
@@ -75,6 +77,7 @@ public sealed class EngineRuntime : IDisposable
         // Root canvases follow a resized window before anything reads their layout this frame.
         Loop.Add(FramePhase.Input, new PhaseSystem(Canvases.FitToScreen));
         Loop.Add(FramePhase.Input, Keyboard);
+        Loop.Add(FramePhase.Input, TextInput);
         Loop.Add(FramePhase.Input, EventSystems);
         Loop.Add(FramePhase.Physics, Physics.TriggerSystem);
         Loop.Add(FramePhase.Update, Objects.UpdateSystem);
@@ -160,6 +163,12 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Where key presses and releases enter the engine, and what game code asks about the keys.</summary>
     public KeyboardInput Keyboard { get; }
+
+    /// <summary>Where typed characters enter the engine, for the text field being edited.</summary>
+    public TextInput TextInput { get; }
+
+    /// <summary>Opens web addresses in the system browser; tests replace it so that no browser starts.</summary>
+    public IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
 
     /// <summary>The sounding voices; the window backend sets its output.</summary>
     public AudioWorld Audio { get; }

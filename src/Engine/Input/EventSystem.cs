@@ -22,6 +22,7 @@ public sealed class EventSystem : Behaviour
     private readonly Stack<PointerEventData> _spare = new();
     private readonly List<RaycastResult> _results = new();
     private readonly List<PointerEventData> _cancelled = new();
+    private SceneObject? _selected;
 
     /// <summary>The event system that takes pointer input now: the one enabled last that is still enabled.</summary>
     public static EventSystem? Current => EngineRuntime.Current?.EventSystems.Current;
@@ -39,6 +40,21 @@ public sealed class EventSystem : Behaviour
             }
             _dragThreshold = value;
         }
+    }
+
+    /// <summary>
+    /// The object that takes the keyboard now (a text field being edited), none when nothing does. A press on
+    /// anything else takes the selection away, so a tap beside a field ends its edit.
+    /// </summary>
+    public SceneObject? SelectedObject => _selected is { IsAlive: true } ? _selected : null;
+
+    /// <summary>Moves the selection; the object that loses it hears <see cref="IDeselectHandler.OnDeselect"/>.</summary>
+    public void SetSelectedObject(SceneObject? selected)
+    {
+        if (_selected == selected) return;
+        var previous = _selected;
+        _selected = selected;
+        PointerEventDispatch.Send<IDeselectHandler>(previous, static handler => handler.OnDeselect());
     }
 
     /// <summary>True when something a raycaster reports lies under the pointer at its last known position.</summary>
@@ -71,7 +87,11 @@ public sealed class EventSystem : Behaviour
 
     protected override void OnEnable() => EngineRuntime.Require().EventSystems.Add(this);
 
-    protected override void OnDisable() => EngineRuntime.Require().EventSystems.Remove(this);
+    protected override void OnDisable()
+    {
+        EngineRuntime.Require().EventSystems.Remove(this);
+        SetSelectedObject(null);
+    }
 
     internal void Process(PointerChange change)
     {
@@ -120,7 +140,7 @@ public sealed class EventSystem : Behaviour
         _cancelled.Clear();
     }
 
-    private static void Press(PointerEventData pointer)
+    private void Press(PointerEventData pointer)
     {
         pointer.IsPressed = true;
         pointer.Dragging = false;
@@ -128,6 +148,7 @@ public sealed class EventSystem : Behaviour
         pointer.PressPosition = pointer.Position;
         pointer.PointerPressRaycast = pointer.PointerCurrentRaycast;
         var hit = pointer.PointerCurrentRaycast.SceneObject;
+        if (_selected is not null && PointerEventDispatch.FindHandler<IDeselectHandler>(hit) != _selected) SetSelectedObject(null);
         var downTarget = PointerEventDispatch.FindHandler<IPointerDownHandler>(hit);
         pointer.PointerPress = downTarget ?? PointerEventDispatch.FindHandler<IPointerClickHandler>(hit);
         pointer.PointerDrag = PointerEventDispatch.FindHandler<IDragHandler>(hit);

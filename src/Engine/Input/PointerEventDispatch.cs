@@ -35,6 +35,26 @@ internal static class PointerEventDispatch
         }
     }
 
+    /// <summary>Calls every live handler of <typeparamref name="T"/> on the target for an event that carries no pointer.</summary>
+    public static void Send<T>(SceneObject? target, Action<T> call) where T : class, IEventSystemHandler
+    {
+        if (target is not { IsAlive: true }) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is not T handler || !CanReceive(component)) continue;
+            try
+            {
+                call(handler);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"{component} failed handling {typeof(T).Name}: {exception}");
+            }
+        }
+    }
+
     private static bool HasHandler<T>(SceneObject sceneObject) where T : class
     {
         var components = sceneObject.Components;

@@ -33,3 +33,9 @@ public interface IEndDragHandler : IEventSystemHandler
 {
     void OnEndDrag(PointerEventData eventData);
 }
+
+/// <summary>Told when the object stops being the event system's selected object (a press landed elsewhere, or the selection moved).</summary>
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect();
+}

@@ -35,6 +35,7 @@ public sealed class OverlayTemplatesTests : IDisposable
         OverlayTemplates.Register(_host.Runtime);
         var container = Resources.Load<SceneObject>("Prefabs/OverlayUIContainer");
         var transition = Resources.Load<SceneObject>("Prefabs/UIDefaultTransition");
+        var consent = Resources.Load<SceneObject>("Prefabs/UIGDPRDialog");
 
         OverlayTemplates.Register(_host.Runtime);
 
@@ -42,6 +43,8 @@ public sealed class OverlayTemplatesTests : IDisposable
         Assert.NotNull(transition);
         Assert.Same(container, Resources.Load<SceneObject>("Prefabs/OverlayUIContainer"));
         Assert.Same(transition, Resources.Load<SceneObject>("Prefabs/UIDefaultTransition"));
+        Assert.NotNull(consent);
+        Assert.Same(consent, Resources.Load<SceneObject>("Prefabs/UIGDPRDialog"));
     }
 
     [Fact]

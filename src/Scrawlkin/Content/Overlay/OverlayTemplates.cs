@@ -4,7 +4,7 @@ using Scrawlkin.Engine.Resources;
 
 namespace Scrawlkin;
 
-/// <summary>The templates the framework's overlay layers load: their container and the default transition.</summary>
+/// <summary>The templates the framework's overlay layers load: their container, the default transition and the dialogs.</summary>
 public static class OverlayTemplates
 {
     /// <summary>Registers each template the resources do not hold yet, so a second call changes nothing.</summary>
@@ -13,6 +13,9 @@ public static class OverlayTemplates
         var resources = runtime.Resources;
         if (!Holds(resources, nameof(OverlayUIContainer))) resources.RegisterTemplate(OverlayUIContainerTemplate.Build());
         if (!Holds(resources, nameof(UIDefaultTransition))) resources.RegisterTemplate(UIDefaultTransitionTemplate.Build(resources));
+        // Made when first opened: its painted card need not cost the start-up anything.
+        if (!Holds(resources, nameof(UIGDPRDialog)))
+            resources.Register(ResourceRegistry.TemplateFolder + nameof(UIGDPRDialog), () => UIGDPRDialogTemplate.Build(resources));
     }
 
     private static bool Holds(ResourceRegistry resources, string templateName) =>

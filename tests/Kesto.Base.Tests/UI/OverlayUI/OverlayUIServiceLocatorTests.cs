@@ -47,10 +47,11 @@ public class OverlayUIServiceLocatorTests : IDisposable
     }
 
     [Fact]
-    public void A_second_initialisation_makes_nothing_and_keeps_the_transition_service()
+    public void A_second_initialisation_makes_nothing_and_keeps_the_transition_and_dialog_services()
     {
         _stage.Initialize();
         var service = _stage.Locator.GetService<ITransitionService>();
+        var dialogs = _stage.Locator.GetService<IDialogService>();
 
         _stage.Initialize();
 
@@ -58,6 +59,8 @@ public class OverlayUIServiceLocatorTests : IDisposable
         Assert.Equal(4, _stage.Locator.Transform.ChildCount);
         Assert.NotNull(service);
         Assert.Same(service, _stage.Locator.GetService<ITransitionService>());
+        Assert.IsType<DialogService>(dialogs);
+        Assert.Same(dialogs, _stage.Locator.GetService<IDialogService>());
     }
 
     [Fact]
@@ -69,6 +72,7 @@ public class OverlayUIServiceLocatorTests : IDisposable
 
         Assert.Empty(_stage.Containers);
         Assert.Contains("The transition service has no container; transitions will not be shown", _stage.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Error));
+        Assert.Contains("The dialog service has no container; dialogs will not be shown", _stage.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Error));
         var show = Transition.ShowTransition<UIDefaultTransition>(null);
         Assert.True(show.IsCompletedSuccessfully);
         Assert.Null(_stage.Host.Driver.RunUntil(show, maxFrames: 0));

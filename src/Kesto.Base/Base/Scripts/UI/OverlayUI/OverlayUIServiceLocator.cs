@@ -14,7 +14,7 @@ public sealed class OverlayUIServiceLocator : AbstractBehaviourServiceLocator<Ov
 
     public override bool IsDontDestroy => true;
 
-    /// <summary>Makes the four containers together and registers the transition service; a second call does nothing.</summary>
+    /// <summary>Makes the four containers together and registers the dialog and transition services; a second call does nothing.</summary>
     public async Task Initialize()
     {
         if (_containers is not null) return;
@@ -22,6 +22,11 @@ public sealed class OverlayUIServiceLocator : AbstractBehaviourServiceLocator<Ov
         var creations = new Task<OverlayUIContainer?>[layers.Count];
         for (var i = 0; i < creations.Length; i++) creations[i] = CreateUIContainer(layers[i], layers[i].Blocking, Transform);
         _containers = await Task.WhenAll(creations);
+
+        if (_containers[OverlayUILayer.Dialog.Id] is { } dialogContainer)
+            RegisterService<IDialogService>(new DialogService(dialogContainer));
+        else
+            Log.Error("The dialog service has no container; dialogs will not be shown");
 
         // Indexed by the layer's id, not its position: transitions go to the Telop container, which does not block,
         // so nothing is left unreachable under a transition's container once the transition is gone.

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Kesto.Base.UI;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.UI;
+
+namespace Scrawlkin;
+
+/// <summary>
+/// The look every dialog shares: a frosted sheet of paper over the scene, the dim (which is also the full-screen
+/// hit area outside the window), and, centred in the safe area, the window — a rounded paper card with an ink
+/// edge and a soft shadow — holding a title and a message in the game's font. Each dialog's template then adds its
+/// buttons with <see cref="DialogFrame.AddButton"/>. Sizes are in canvas reference units (1080 × 1920).
+/// </summary>
+public static class DialogTemplate
+{
+    public const string BlurName = "Blur";
+    public const string OutsideName = "Outside";
+    public const string SafeAreaName = "SafeArea";
+    public const string ContentName = "DialogContent";
+
+    public const float CardWidth = 920f;
+    public const float CornerRadius = 56f;
+    public const float ButtonHeight = 150f;
+
+    public static readonly Color InkColour = new(0.13f, 0.15f, 0.22f);
+    /// <summary>Paper, half see-through: what lies behind goes soft and pale, yet stays recognisable.</summary>
+    public static readonly Color BlurColour = DrawingSurfaceArt.PaperColour with { A = 0.45f };
+    /// <summary>The dim's colour; its alpha is the framework's, whatever is set here.</summary>
+    public static readonly Color DimColour = InkColour with { A = 0.5f };
+    public static readonly Color PrimaryColour = new(0.96f, 0.55f, 0.20f);
+
+    private const float Padding = 64f;
+    private const float EdgeWidth = 6f;
+    private const float LipDepth = 10f;
+    private static readonly Color ShadowColour = InkColour with { A = 0.28f };
+    private static readonly Color LipColour = new(0.58f, 0.30f, 0.10f);
+    private static readonly Color SecondaryLipColour = new(0.80f, 0.74f, 0.62f);
+
+    /// <summary>The frame of a dialog of class <typeparamref name="T"/>, its card <paramref name="cardHeight"/> units tall.</summary>
+    public static DialogFrame<T> Build<T>(ResourceRegistry resources, float cardHeight, string title, string message) where T : UIDialog, new()
+    {
+        var rect = new RectTransform();
+        var template = SceneObject.CreateTemplate(typeof(T).Name, rect);
+        OverlayUIContainerTemplate.Stretch(rect);
+        var group = template.AddComponent<CanvasGroup>();
+        var parts = template.AddComponent<UIDialogComponent>();
+
+        var blur = FullScreen(BlurName, template.Transform);
+        var frost = blur.SceneObject.AddComponent<Image>();
+        frost.Color = BlurColour;
+        frost.RaycastTarget = false;
+
+        var outside = FullScreen(OutsideName, template.Transform).SceneObject;
+        var dim = outside.AddComponent<Image>();
+        dim.Color = DimColour;
+        outside.AddComponent<OriginalEventTrigger>();
+        var outsideButton = outside.AddComponent<UIButton>();
+        outsideButton.ButtonImage = dim;
+
+        var safeAreaRect = FullScreen(SafeAreaName, template.Transform);
+        var safeArea = safeAreaRect.SceneObject.AddComponent<SafeAreaCanvas>();
+        safeArea._safeAreaContent = safeAreaRect;
+
+        var size = new Vector2(CardWidth, cardHeight);
+        var card = Box(ContentName, safeAreaRect, Vector2.Zero, size);
+        var cardShape = DialogArt.RoundedRect(resources, size, CornerRadius);
+        Shape("Shadow", card, new Vector2(0f, -18f), size + new Vector2(12f), cardShape, ShadowColour);
+        Shape("Edge", card, Vector2.Zero, size, cardShape, InkColour);
+        Shape("Paper", card, Vector2.Zero, size - new Vector2(2f * EdgeWidth), cardShape, DrawingSurfaceArt.PaperColour);
+        // The card takes taps itself, so a tap on it is not a tap outside.
+        card.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
+
+        var titleLabel = Text("Title", card, new Vector2(0f, cardHeight * 0.5f - Padding - 50f), new Vector2(CardWidth - 2f * Padding, 100f), title, 64, Font.Load(resources, Font.BoldPath));
+        var messageTop = cardHeight * 0.5f - Padding - 100f - 30f;
+        var messageBottom = -cardHeight * 0.5f + Padding + ButtonHeight + 40f;
+        var messageLabel = Text("Message", card, new Vector2(0f, (messageTop + messageBottom) * 0.5f), new Vector2(CardWidth - 2f * Padding, messageTop - messageBottom), message, 40, Font.Load(resources, Font.RegularPath));
+        messageLabel.LineSpacing = 1.15f;
+
+        var dialog = template.AddComponent<T>();
+        dialog._canvasGroup = group;
+        dialog._components = parts;
+        parts._canvasGroup = group;
+        parts._safeAreaCanvas = safeArea;
+        parts._outside = outsideButton;
+        parts._outsideBlank = dim;
+        parts._outsideBlur = blur.SceneObject;
+        parts._dialogContent = card;
+        parts._title = titleLabel;
+        parts._message = messageLabel;
+        return new DialogFrame<T>(template, dialog, parts, card, resources);
+    }
+
+    /// <summary>
+    /// A pill-shaped button on the card, <paramref name="centreX"/> from the card's middle along its bottom edge,
+    /// with a darker lip under it so it reads as something to press; the primary one is filled, the other is paper.
+    /// </summary>
+    internal static UIButton Button(ResourceRegistry resources, RectTransform card, string name, float centreX, float width, string caption, bool primary)
+    {
+        var size = new Vector2(width, ButtonHeight);
+        var centre = new Vector2(centreX, -card.SizeDelta.Y * 0.5f + Padding + ButtonHeight * 0.5f);
+        var rect = Box(name, card, centre, size);
+        var shape = DialogArt.RoundedRect(resources, size, ButtonHeight * 0.5f);
+        Shape("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
+        Shape("Edge", rect, Vector2.Zero, size, shape, InkColour);
+        Shape("Fill", rect, Vector2.Zero, size - new Vector2(2f * EdgeWidth), shape, primary ? PrimaryColour : DrawingSurfaceArt.PaperColour);
+        var label = Text("Caption", rect, Vector2.Zero, size - new Vector2(40f, 20f), caption, 44, Font.Load(resources, Font.BoldPath));
+        label.Color = primary ? new Color(1f, 1f, 1f) : InkColour;
+        label.WordWrap = false;
+
+        var buttonObject = rect.SceneObject;
+        // Clear, but it takes the taps over the whole pill.
+        var face = buttonObject.AddComponent<Image>();
+        face.Color = new Color(1f, 1f, 1f, 0f);
+        buttonObject.AddComponent<OriginalEventTrigger>();
+        var button = buttonObject.AddComponent<UIButton>();
+        button.ButtonImage = face;
+        button.Title = label;
+        button.Scale = buttonObject.AddComponent<UIButtonScale>();
+        return button;
+    }
+
+    private static RectTransform FullScreen(string name, Transform parent)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject(name, parent, rect);
+        OverlayUIContainerTemplate.Stretch(rect);
+        return rect;
+    }
+
+    private static RectTransform Box(string name, Transform parent, Vector2 centre, Vector2 size)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject(name, parent, rect);
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static void Shape(string name, Transform parent, Vector2 centre, Vector2 size, Engine.Rendering.Sprite shape, Color colour)
+    {
+        var image = Box(name, parent, centre, size).SceneObject.AddComponent<Image>();
+        image.Sprite = shape;
+        image.Color = colour;
+        image.RaycastTarget = false;
+    }
+
+    private static Label Text(string name, Transform parent, Vector2 centre, Vector2 size, string text, int fontSize, Font font)
+    {
+        var label = Box(name, parent, centre, size).SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.Font = font;
+        label.FontSize = fontSize;
+        label.Color = InkColour;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        return label;
+    }
+}
+
+/// <summary>A dialog template built by <see cref="DialogTemplate"/>, for its dialog's own template to finish.</summary>
+public sealed record DialogFrame<T>(SceneObject Template, T Dialog, UIDialogComponent Parts, RectTransform Card, ResourceRegistry Resources) where T : UIDialog
+{
+    /// <inheritdoc cref="DialogTemplate.Button"/>
+    public UIButton AddButton(string name, float centreX, float width, string caption, bool primary) =>
+        DialogTemplate.Button(Resources, Card, name, centreX, width, caption, primary);
+}
