@@ -63,7 +63,7 @@ internal sealed class DebugMenuScreen
         else _screen.Show();
     }
 
-    private void Close() => _screen.Hide();
+    public void Close() => _screen.Hide();
 
     private void Open(DebugPageBase page)
     {

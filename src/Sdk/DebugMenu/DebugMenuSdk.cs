@@ -16,6 +16,9 @@ public static class DebugMenuSdk
     /// <summary>The page on top, none before the menu exists.</summary>
     public static DebugPageBase? CurrentPage => Menus.Current.Screen?.CurrentPage;
 
+    /// <summary>Hides the menu, as its close control does; for a button whose screen opens under the menu.</summary>
+    public static void Close() => Menus.Current.Screen?.Close();
+
     /// <summary>The page the menu opens on; the first call of a run makes the menu, hidden.</summary>
     public static DebugPageBase GetOrCreateInitialPage() => (Menus.Current.Screen ??= new DebugMenuScreen()).InitialPage;
 

@@ -49,14 +49,14 @@ public sealed class DebugMenuControllerTests : IDisposable
             Assert.Null(DebugMenuSdk.CurrentPage);
             return;
         }
-        var link = Assert.IsType<DebugPageLink>(Assert.Single(DebugMenuSdk.CurrentPage!.Items));
-        Assert.Equal("CustomDebugPage", link.Label);
+        var links = DebugMenuSdk.CurrentPage!.Items.Cast<DebugPageLink>().Select(link => link.Label);
+        Assert.Equal(["CustomDebugPage", "ConsentAndReviewDebugPage"], links);
         PressF1();
         Assert.False(DebugMenuSdk.IsOpen);
     }
 
     [Fact]
-    public void The_controller_and_its_one_link_outlive_stage_reloads()
+    public void The_controller_and_its_links_outlive_stage_reloads()
     {
         Start(debugTools: true);
         for (var reload = 0; reload < 2; reload++)
@@ -66,7 +66,7 @@ public sealed class DebugMenuControllerTests : IDisposable
         }
 
         Assert.Single(SceneObject.FindObjectsOfType<DebugMenuController>());
-        Assert.Single(DebugMenuSdk.GetOrCreateInitialPage().Items);
+        Assert.Equal(2, DebugMenuSdk.GetOrCreateInitialPage().Items.Count);
         PressF1();
         Tap(LinkFace());
         Assert.IsType<CustomDebugPage>(DebugMenuSdk.CurrentPage);
@@ -115,6 +115,42 @@ public sealed class DebugMenuControllerTests : IDisposable
         Assert.Equal(1, begun);
     }
 
+    [Fact]
+    public void The_consent_and_review_page_closes_the_menu_opens_each_prompt_and_logs_its_answer()
+    {
+        Start(debugTools: true);
+        PressF1();
+        Tap(LinkFace(nameof(ConsentAndReviewDebugPage)));
+
+        Tap(ButtonFace(ConsentAndReviewDebugPage.ConsentButtonLabel));
+        Assert.False(DebugMenuSdk.IsOpen);
+        Host.Driver.RunUntil(() => SceneObject.FindObjectOfType<UIGDPRDialog>() is not null, maxFrames: 60);
+        var dialog = SceneObject.FindObjectOfType<UIGDPRDialog>()!;
+        // Past its show animation, during which a tap on accept does not close it.
+        Host.Driver.RunFrames(30);
+        var buttons = new List<UIButton>();
+        dialog.SceneObject.GetComponentsInChildren(buttons);
+        Tap(buttons.Single(button => button.Name == UIGDPRDialogTemplate.AcceptButtonName));
+        Host.Driver.RunUntil(() => Logged("Debug menu: the consent dialog answered consent given"), maxFrames: 60);
+
+        PressF1();
+        Assert.IsType<ConsentAndReviewDebugPage>(DebugMenuSdk.CurrentPage);
+        Tap(ButtonFace(ConsentAndReviewDebugPage.ReviewButtonLabel));
+        Assert.False(DebugMenuSdk.IsOpen);
+        Host.Driver.RunUntil(() => StarFace() is not null, maxFrames: 60);
+        Tap(StarFace()!);
+        Host.Driver.RunUntil(() => Logged("Debug menu: the review flow has ended"), maxFrames: 60);
+        Assert.Empty(Host.Log.Messages(LogLevel.Error));
+    }
+
+    private bool Logged(string line) => Host.Log.Messages(LogLevel.Info).Contains(line);
+
+    private static Image? StarFace() =>
+        SceneObject.FindObjectsOfType<OverlayButton>().FirstOrDefault(button => button.Name == "Star5")?.Face;
+
+    private static Image ButtonFace(string caption) =>
+        SceneObject.FindObjectsOfType<OverlayButton>().Single(button => button.Caption?.Text == caption).Face;
+
     private void Start(bool debugTools)
     {
         _host = new EngineHost(seed: 3, dataDirectory: _data.Path, debugTools: debugTools);
@@ -137,8 +173,8 @@ public sealed class DebugMenuControllerTests : IDisposable
         Host.Driver.RunFrames(2);
     }
 
-    private static Image LinkFace() =>
-        SceneObject.FindObjectsOfType<OverlayButton>().Single(button => button.Caption?.Text == "CustomDebugPage").Face;
+    private static Image LinkFace(string page = nameof(CustomDebugPage)) =>
+        SceneObject.FindObjectsOfType<OverlayButton>().Single(button => button.Caption?.Text == page).Face;
 
     private void PressF1()
     {

@@ -12,5 +12,6 @@ public sealed class DebugMenuController : Behaviour
         var initialPage = DebugMenuSdk.GetOrCreateInitialPage();
         Log.Info(initialPage.ToString());
         initialPage.AddPageLinkButton<CustomDebugPage>(nameof(CustomDebugPage));
+        initialPage.AddPageLinkButton<ConsentAndReviewDebugPage>(nameof(ConsentAndReviewDebugPage));
     }
 }
