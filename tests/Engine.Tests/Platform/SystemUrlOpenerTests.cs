@@ -38,6 +38,26 @@ public sealed class SystemUrlOpenerTests : IDisposable
     }
 
     [Fact]
+    public void An_opener_that_gives_up_is_a_warning_in_the_log()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        var opener = Path.Combine(_directory, "opener");
+        File.WriteAllText(opener, "#!/bin/sh\nexit 3\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        new SystemUrlOpener(opener).Open("https://scrawlkin.example/privacy");
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (_host.Log.Messages(LogLevel.Warning).Count == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the opener's exit was never logged");
+            Thread.Sleep(20);
+            _host.Driver.RunFrames(1);
+        }
+        Assert.Equal([$"Could not open 'https://scrawlkin.example/privacy': '{opener}' exited with code 3"], _host.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void An_opener_that_cannot_be_started_is_an_error_in_the_log_not_a_failure()
     {
         new SystemUrlOpener(Path.Combine(_directory, "missing-opener")).Open("https://scrawlkin.example/privacy");
