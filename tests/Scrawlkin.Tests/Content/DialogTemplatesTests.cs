@@ -60,14 +60,25 @@ public sealed class DialogTemplatesTests : IDisposable
         Assert.True(card.Width < screen.Width && card.Height < screen.Height);
         Assert.Equal(UIGDPRDialogTemplate.Title, dialog.Title);
         Assert.Equal(UIGDPRDialogTemplate.Message, dialog.Message);
-        Assert.Equal(UIGDPRDialogTemplate.AcceptCaption, Button(dialog, UIGDPRDialogTemplate.AcceptButtonName).Text);
-        Assert.Equal(UIGDPRDialogTemplate.PrivacyPolicyCaption, Button(dialog, UIGDPRDialogTemplate.PrivacyPolicyButtonName).Text);
-        foreach (var button in new[] { Button(dialog, UIGDPRDialogTemplate.AcceptButtonName), Button(dialog, UIGDPRDialogTemplate.PrivacyPolicyButtonName) })
+        var accept = Button(dialog, UIGDPRDialogTemplate.AcceptButtonName);
+        var decline = Button(dialog, UIGDPRDialogTemplate.DeclineButtonName);
+        var policy = Button(dialog, UIGDPRDialogTemplate.PrivacyPolicyButtonName);
+        Assert.Equal(UIGDPRDialogTemplate.AcceptCaption, accept.Text);
+        Assert.Equal(UIGDPRDialogTemplate.DeclineCaption, decline.Text);
+        Assert.Equal(UIGDPRDialogTemplate.PrivacyPolicyCaption, policy.Text);
+        Assert.Same(decline, parts.NegativeButton);
+        var message = Bounds(parts.Message!);
+        foreach (var button in new[] { accept, decline, policy })
         {
             var face = Bounds(button);
             Assert.True(card.Contains(face.Min) && card.Contains(face.Max), $"{button.Name} lies outside the card");
+            Assert.True(face.YMax < message.YMin, $"{button.Name} covers the message");
         }
-        Assert.True(Bounds(Button(dialog, UIGDPRDialogTemplate.PrivacyPolicyButtonName)).Center.X < Bounds(Button(dialog, UIGDPRDialogTemplate.AcceptButtonName)).Center.X);
+        // The two answers side by side, the same size, the policy on a row of its own above them.
+        Assert.Equal(Bounds(decline).Size, Bounds(accept).Size);
+        Assert.Equal(Bounds(decline).Center.Y, Bounds(accept).Center.Y);
+        Assert.True(Bounds(decline).Center.X < Bounds(accept).Center.X);
+        Assert.True(Bounds(policy).YMin > Bounds(accept).YMax);
         Assert.Empty(_host.Log.Messages(LogLevel.Error));
     }
 
@@ -87,6 +98,29 @@ public sealed class DialogTemplatesTests : IDisposable
 
         Assert.True(asking.IsCompleted);
         Assert.True(_host.Driver.RunUntil(asking, maxFrames: 0)!.HasUserConsent);
+    }
+
+    [Fact]
+    public void No_thanks_answers_no_and_closes_and_is_ignored_like_agreeing_while_the_dialog_still_opens()
+    {
+        var asking = Dialog.ShowDialogAsync<UIGDPRDialog, UIGDPRDialogReturnParameter>(new UIGDPRDialogParameter());
+        _host.Driver.RunUntil(() => SceneObject.FindObjectOfType<UIGDPRDialog>() is { IsAnimating: true }, maxFrames: 40);
+        var dialog = SceneObject.FindObjectOfType<UIGDPRDialog>()!;
+        // Where the button is mid-show, the window still growing.
+        var decline = Bounds(Button(dialog, UIGDPRDialogTemplate.DeclineButtonName)).Center;
+
+        _host.Runtime.Pointers.Press(0, decline);
+        _host.Runtime.Pointers.Release(0, decline);
+        _host.Driver.RunFrames(1);
+        Assert.True(dialog.IsAnimating);
+        Assert.True(dialog.IsActive);
+
+        _host.Driver.RunUntil(() => !dialog.IsAnimating, maxFrames: 40);
+        Tap(Bounds(Button(dialog, UIGDPRDialogTemplate.DeclineButtonName)).Center);
+
+        Assert.False(_host.Driver.RunUntil(asking, maxFrames: 0)!.HasUserConsent);
+        _host.Driver.RunFrames(20);
+        Assert.False(dialog.IsAlive);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Scrawlkin;
 /// The look every dialog shares: a frosted sheet of paper over the scene, the dim (which is also the full-screen
 /// hit area outside the window), and, centred in the safe area, the window — a rounded paper card with an ink
 /// edge and a soft shadow — holding a title and a message in the game's font. Each dialog's template then adds its
-/// buttons with <see cref="DialogFrame.AddButton"/>. Sizes are in canvas reference units (1080 × 1920).
+/// buttons with <see cref="DialogFrame{T}.AddButton"/>, in rows up from the card's bottom edge. Sizes are in canvas reference units (1080 × 1920).
 /// </summary>
 public static class DialogTemplate
 {
@@ -22,6 +22,8 @@ public static class DialogTemplate
     public const float CardWidth = 920f;
     public const float CornerRadius = 56f;
     public const float ButtonHeight = 150f;
+    /// <summary>From one row of buttons to the next.</summary>
+    public const float ButtonRowPitch = ButtonHeight + 40f;
 
     public static readonly Color InkColour = new(0.13f, 0.15f, 0.22f);
     /// <summary>Paper, half see-through: what lies behind goes soft and pale, yet stays recognisable.</summary>
@@ -37,8 +39,11 @@ public static class DialogTemplate
     private static readonly Color LipColour = new(0.58f, 0.30f, 0.10f);
     private static readonly Color SecondaryLipColour = new(0.80f, 0.74f, 0.62f);
 
-    /// <summary>The frame of a dialog of class <typeparamref name="T"/>, its card <paramref name="cardHeight"/> units tall.</summary>
-    public static DialogFrame<T> Build<T>(ResourceRegistry resources, float cardHeight, string title, string message) where T : UIDialog, new()
+    /// <summary>
+    /// The frame of a dialog of class <typeparamref name="T"/>, its card <paramref name="cardHeight"/> units tall,
+    /// the message above <paramref name="buttonRows"/> rows of buttons.
+    /// </summary>
+    public static DialogFrame<T> Build<T>(ResourceRegistry resources, float cardHeight, string title, string message, int buttonRows) where T : UIDialog, new()
     {
         var rect = new RectTransform();
         var template = SceneObject.CreateTemplate(typeof(T).Name, rect);
@@ -73,7 +78,7 @@ public static class DialogTemplate
 
         var titleLabel = Text("Title", card, new Vector2(0f, cardHeight * 0.5f - Padding - 50f), new Vector2(CardWidth - 2f * Padding, 100f), title, 64, Font.Load(resources, Font.BoldPath));
         var messageTop = cardHeight * 0.5f - Padding - 100f - 30f;
-        var messageBottom = -cardHeight * 0.5f + Padding + ButtonHeight + 40f;
+        var messageBottom = -cardHeight * 0.5f + Padding + (buttonRows - 1) * ButtonRowPitch + ButtonHeight + 40f;
         var messageLabel = Text("Message", card, new Vector2(0f, (messageTop + messageBottom) * 0.5f), new Vector2(CardWidth - 2f * Padding, messageTop - messageBottom), message, 40, Font.Load(resources, Font.RegularPath));
         messageLabel.LineSpacing = 1.15f;
 
@@ -92,13 +97,14 @@ public static class DialogTemplate
     }
 
     /// <summary>
-    /// A pill-shaped button on the card, <paramref name="centreX"/> from the card's middle along its bottom edge,
-    /// with a darker lip under it so it reads as something to press; the primary one is filled, the other is paper.
+    /// A pill-shaped button on the card, <paramref name="centreX"/> from the card's middle, in row
+    /// <paramref name="row"/> up from its bottom edge (0 the lowest), with a darker lip under it so it reads as
+    /// something to press; the primary one is filled, the others are paper.
     /// </summary>
-    internal static UIButton Button(ResourceRegistry resources, RectTransform card, string name, float centreX, float width, string caption, bool primary)
+    internal static UIButton Button(ResourceRegistry resources, RectTransform card, string name, int row, float centreX, float width, string caption, bool primary)
     {
         var size = new Vector2(width, ButtonHeight);
-        var centre = new Vector2(centreX, -card.SizeDelta.Y * 0.5f + Padding + ButtonHeight * 0.5f);
+        var centre = new Vector2(centreX, -card.SizeDelta.Y * 0.5f + Padding + row * ButtonRowPitch + ButtonHeight * 0.5f);
         var rect = Box(name, card, centre, size);
         var shape = DialogArt.RoundedRect(resources, size, ButtonHeight * 0.5f);
         Shape("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
@@ -162,6 +168,6 @@ public static class DialogTemplate
 public sealed record DialogFrame<T>(SceneObject Template, T Dialog, UIDialogComponent Parts, RectTransform Card, ResourceRegistry Resources) where T : UIDialog
 {
     /// <inheritdoc cref="DialogTemplate.Button"/>
-    public UIButton AddButton(string name, float centreX, float width, string caption, bool primary) =>
-        DialogTemplate.Button(Resources, Card, name, centreX, width, caption, primary);
+    public UIButton AddButton(string name, int row, float centreX, float width, string caption, bool primary) =>
+        DialogTemplate.Button(Resources, Card, name, row, centreX, width, caption, primary);
 }

@@ -5,7 +5,8 @@ namespace Kesto.Base.UI;
 
 /// <summary>
 /// Asks for consent to the use of personal data. Only the accept button answers yes; every other way of closing
-/// answers no. The privacy-policy button opens the policy in the browser and leaves the dialog open.
+/// answers no, and a template's negative button is one: declining must be as plain as agreeing. The
+/// privacy-policy button opens the policy in the browser and leaves the dialog open.
 /// </summary>
 public sealed class UIGDPRDialog : UIDialog<UIGDPRDialogParameter>
 {
@@ -16,6 +17,7 @@ public sealed class UIGDPRDialog : UIDialog<UIGDPRDialogParameter>
     {
         if (_privacyPolicyButton is not null) _privacyPolicyButton.OnTouch += OnTouchPrivacyPolicyButton;
         if (_acceptButton is not null) _acceptButton.OnTouch += OnTouchAcceptButton;
+        if (Components is { } parts) parts.OnTouchNegativeButton += Close;
         AddToHideParameter(new UIGDPRDialogReturnParameter { HasUserConsent = false });
         return Task.CompletedTask;
     }
