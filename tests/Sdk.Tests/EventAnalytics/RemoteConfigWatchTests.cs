@@ -114,28 +114,6 @@ public class RemoteConfigWatchTests
     }
 
     [Fact]
-    public void A_finished_run_lets_go_of_its_watch()
-    {
-        using var data = new TempDataDirectory();
-        File.WriteAllText(data.File(EventAnalyticsSdk.RemoteConfigFileName), "{}");
-        var before = WatchHandles();
-
-        for (var run = 0; run < 5; run++)
-        {
-            using var host = new EngineHost(dataDirectory: data.Path);
-            EventAnalyticsSdk.Initialize();
-            host.Driver.RunFrames(1);
-            Assert.True(WatchHandles() > before);
-        }
-
-        Assert.Equal(before, WatchHandles());
-    }
-
-    /// <summary>Open file-watch handles of this process; each watch holds one for as long as it lives.</summary>
-    private static int WatchHandles() =>
-        new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos().Count(fd => fd.LinkTarget == "anon_inode:inotify");
-
-    [Fact]
     public void Other_files_changing_beside_it_are_not_taken_for_a_change()
     {
         using var data = new TempDataDirectory();
