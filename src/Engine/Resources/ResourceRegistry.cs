@@ -32,6 +32,14 @@ public sealed class ResourceRegistry
 
     public bool Contains(string path) => _assets.ContainsKey(path);
 
+    /// <summary>The asset at <paramref name="path"/>, made by <paramref name="make"/> and kept the first time anything asks for it.</summary>
+    /// <exception cref="InvalidOperationException">The path holds something other than a <typeparamref name="T"/>.</exception>
+    public T GetOrAdd<T>(string path, Func<T> make) where T : class
+    {
+        if (!Contains(path)) Register(path, make);
+        return Load<T>(path) ?? throw new InvalidOperationException($"'{path}' holds something other than a {typeof(T).Name}");
+    }
+
     /// <summary>
     /// The asset at <paramref name="path"/> if it is a <typeparamref name="T"/>; for a template, asking for a
     /// component type gives that component of the template's root. Null when there is none.

@@ -40,6 +40,22 @@ public class ResourceRegistryTests : IDisposable
     }
 
     [Fact]
+    public void Get_or_add_makes_the_asset_once_keeps_what_is_there_and_refuses_a_path_of_another_type()
+    {
+        var registry = new ResourceRegistry(_assets);
+        registry.Register("Data/Numbers", new[] { 1, 2, 3 });
+        var builds = 0;
+
+        var first = registry.GetOrAdd("Data/Made", () => { builds++; return new List<int>(); });
+        var second = registry.GetOrAdd("Data/Made", () => { builds++; return new List<int>(); });
+
+        Assert.Same(first, second);
+        Assert.Equal(1, builds);
+        Assert.Equal(new[] { 1, 2, 3 }, registry.GetOrAdd("Data/Numbers", () => new[] { 9 }));
+        Assert.Throws<InvalidOperationException>(() => registry.GetOrAdd("Data/Numbers", () => "text"));
+    }
+
+    [Fact]
     public void Data_files_are_read_inside_the_assets_directory_only()
     {
         Directory.CreateDirectory(Path.Combine(_assets, "creatures"));

@@ -25,7 +25,7 @@ public sealed class CreatureRoster
     public RosterCreature? Find(CreatureType type) => _byType.GetValueOrDefault(type);
 
     /// <summary>The run's roster, loaded the first time it is asked for and kept in the resources from then on.</summary>
-    public static CreatureRoster Shared(ResourceRegistry resources) => SharedAsset.Get(resources, ResourcePath, () => Load(resources));
+    public static CreatureRoster Shared(ResourceRegistry resources) => resources.GetOrAdd(ResourcePath, () => Load(resources));
 
     public static CreatureRoster Load(ResourceRegistry resources)
     {

@@ -10,10 +10,10 @@ public static class MasterDataAssets
     public const string ParameterMasterPath = "Data/CreatureParameterMasterDAO";
 
     public static CreatureSilhouetteSamplingPointDAO SamplingPoints(ResourceRegistry resources) =>
-        SharedAsset.Get(resources, SamplingPointsPath, () => LoadSamplingPoints(resources));
+        resources.GetOrAdd(SamplingPointsPath, () => LoadSamplingPoints(resources));
 
     public static CreatureParameterMasterDAO ParameterMaster(ResourceRegistry resources) =>
-        SharedAsset.Get(resources, ParameterMasterPath, () => LoadParameterMaster(resources));
+        resources.GetOrAdd(ParameterMasterPath, () => LoadParameterMaster(resources));
 
     public static CreatureSilhouetteSamplingPointDAO LoadSamplingPoints(ResourceRegistry resources)
     {

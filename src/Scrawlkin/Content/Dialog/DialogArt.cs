@@ -15,7 +15,7 @@ public static class DialogArt
 
     /// <summary>A white rounded rectangle <paramref name="size"/> canvas units big with corners of <paramref name="radius"/> units.</summary>
     public static Sprite RoundedRect(ResourceRegistry resources, Vector2 size, float radius) =>
-        SharedAsset.Get(resources, $"Dialog/RoundedRect/{size.X}x{size.Y}r{radius}", () => Sprite.FromTexture(Paint(size, radius)));
+        resources.GetOrAdd($"Dialog/RoundedRect/{size.X}x{size.Y}r{radius}", () => Sprite.FromTexture(Paint(size, radius)));
 
     private static Texture2D Paint(Vector2 size, float radius) =>
         RoundedRectTexture.Paint((int)MathF.Round(size.X * PixelsPerUnit), (int)MathF.Round(size.Y * PixelsPerUnit), radius * PixelsPerUnit);

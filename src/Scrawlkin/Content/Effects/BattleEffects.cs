@@ -29,5 +29,5 @@ public sealed class BattleEffects
     public SceneObject PowerUp { get; }
 
     public static BattleEffects Load(ResourceRegistry resources) =>
-        SharedAsset.Get(resources, ResourcePath, () => new BattleEffects(new ContentArt(resources)));
+        resources.GetOrAdd(ResourcePath, () => new BattleEffects(new ContentArt(resources)));
 }

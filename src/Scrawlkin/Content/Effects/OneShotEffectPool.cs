@@ -33,7 +33,7 @@ public sealed class OneShotEffectPool
 
     internal static OneShotEffectPool For(ResourceRegistry resources, SceneObject template)
     {
-        var pools = SharedAsset.Get(resources, ResourcePath, static () => new Dictionary<SceneObject, OneShotEffectPool>());
+        var pools = resources.GetOrAdd(ResourcePath, static () => new Dictionary<SceneObject, OneShotEffectPool>());
         if (!pools.TryGetValue(template, out var pool)) pools.Add(template, pool = new OneShotEffectPool(template));
         return pool;
     }

@@ -27,5 +27,5 @@ public sealed class BattleFields
     public IReadOnlyList<BattleField> All { get; }
 
     public static BattleFields Load(ResourceRegistry resources) =>
-        SharedAsset.Get(resources, ResourcePath, () => new BattleFields(new ContentArt(resources)));
+        resources.GetOrAdd(ResourcePath, () => new BattleFields(new ContentArt(resources)));
 }

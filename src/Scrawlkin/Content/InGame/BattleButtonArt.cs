@@ -30,7 +30,7 @@ public sealed class BattleButtonArt
     public Sprite? Strike { get; }
 
     public static BattleButtonArt Load(ResourceRegistry resources) =>
-        SharedAsset.Get(resources, ResourcePath, () => new BattleButtonArt(new ContentArt(resources)));
+        resources.GetOrAdd(ResourcePath, () => new BattleButtonArt(new ContentArt(resources)));
 
     private static Sprite? Face(ContentArt art, string path) =>
         art.Texture(path, PixelWidth) is { } texture ? Sprite.FromTexture(texture) : null;

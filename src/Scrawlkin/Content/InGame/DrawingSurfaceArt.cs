@@ -32,11 +32,11 @@ public static class DrawingSurfaceArt
     private const float GrainDepth = 0.025f;
     private static readonly Color ShadowColour = new(0.08f, 0.2f, 0.26f);
 
-    public static Texture2D Paper(ResourceRegistry resources) => SharedAsset.Get(resources, PaperPath, BuildPaper);
+    public static Texture2D Paper(ResourceRegistry resources) => resources.GetOrAdd(PaperPath, BuildPaper);
 
-    public static Texture2D Shadow(ResourceRegistry resources) => SharedAsset.Get(resources, ShadowPath, BuildShadow);
+    public static Texture2D Shadow(ResourceRegistry resources) => resources.GetOrAdd(ShadowPath, BuildShadow);
 
-    public static Texture2D Backdrop(ResourceRegistry resources) => SharedAsset.Get(resources, BackdropPath, BuildBackdrop);
+    public static Texture2D Backdrop(ResourceRegistry resources) => resources.GetOrAdd(BackdropPath, BuildBackdrop);
 
     private static Texture2D BuildPaper()
     {

@@ -27,7 +27,7 @@ public sealed class LogoArt
     public Sprite? Logo { get; }
 
     public static LogoArt Load(ResourceRegistry resources) =>
-        SharedAsset.Get(resources, ResourcePath, () => new LogoArt(new ContentArt(resources)));
+        resources.GetOrAdd(ResourcePath, () => new LogoArt(new ContentArt(resources)));
 
     /// <summary>The size to show the logo at, in canvas reference units, keeping its aspect.</summary>
     public static Vector2 SizeFor(Sprite logo) => new(Width, Width * logo.Texture.Height / logo.Texture.Width);

@@ -22,13 +22,8 @@ public sealed class PrivacyPolicySetting
     public string? Address { get; }
 
     /// <summary>The setting kept in the resources, read from <see cref="DataFile"/> the first time.</summary>
-    public static PrivacyPolicySetting Load(ResourceRegistry resources)
-    {
-        if (resources.Load<PrivacyPolicySetting>(ResourcePath) is { } loaded) return loaded;
-        var setting = new PrivacyPolicySetting(Read(resources));
-        resources.Register(ResourcePath, setting);
-        return setting;
-    }
+    public static PrivacyPolicySetting Load(ResourceRegistry resources) =>
+        resources.GetOrAdd(ResourcePath, () => new PrivacyPolicySetting(Read(resources)));
 
     private static string? Read(ResourceRegistry resources)
     {
