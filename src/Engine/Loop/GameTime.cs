@@ -12,10 +12,15 @@ public sealed class GameTime : ITweenClock
     public const double Epsilon = 1e-6;
 
     private readonly Func<double>? _realtime;
+    private readonly DateTime _startUtc;
     private float _timeScale = 1f;
 
     /// <param name="realtime">Seconds of wall-clock time since start-up; when absent, real time follows unscaled time (headless runs).</param>
-    public GameTime(Func<double>? realtime = null) => _realtime = realtime;
+    public GameTime(Func<double>? realtime = null)
+    {
+        _realtime = realtime;
+        _startUtc = DateTime.UtcNow;
+    }
 
     public float TimeScale
     {
@@ -39,6 +44,13 @@ public sealed class GameTime : ITweenClock
     public int FrameCount { get; private set; }
 
     public double RealtimeSinceStartup => _realtime?.Invoke() ?? UnscaledTimeAsDouble;
+
+    /// <summary>
+    /// The local date and time: the moment of start-up moved on by <see cref="RealtimeSinceStartup"/>. A window
+    /// run follows the real clock (without its jumps); a headless run's clock moves with its frames, so a test
+    /// that runs ten seconds of frames sees ten seconds pass.
+    /// </summary>
+    public DateTime LocalNow => _startUtc.AddSeconds(RealtimeSinceStartup).ToLocalTime();
 
     double ITweenClock.Time => TimeAsDouble;
 

@@ -24,4 +24,7 @@ public static class Time
     public static int FrameCount => Clock.FrameCount;
 
     public static double RealtimeSinceStartup => Clock.RealtimeSinceStartup;
+
+    /// <summary>The local date and time of the current run's clock; see <see cref="GameTime.LocalNow"/>.</summary>
+    public static DateTime LocalNow => Clock.LocalNow;
 }

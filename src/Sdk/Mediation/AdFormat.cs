@@ -1,0 +1,9 @@
+namespace Scrawlkin.Sdk.Mediation;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

@@ -1,0 +1,7 @@
+namespace Scrawlkin.Sdk.Mediation;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}
