@@ -63,12 +63,13 @@ public sealed class EngineRuntime : IDisposable
         RenderTextures = new RenderTextureRenderer(Rendering);
         Raycasters = new RaycasterRegistry();
         Pointers = new PointerInput();
+        Touches = new TouchState();
         Keyboard = new KeyboardInput();
         TextInput = new TextInput();
         Audio = new AudioWorld(Time);
         VirtualCameras = new VirtualCameraWorld(Time);
         Physics = new PhysicsWorld(Logger);
-        EventSystems = new EventSystemRegistry(Pointers);
+        EventSystems = new EventSystemRegistry(Pointers, Touches);
         Animators = new AnimatorSystem(Time, Logger);
         Canvases = new CanvasWorld();
 
@@ -160,6 +161,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Where pointer presses, moves and releases enter the engine.</summary>
     public PointerInput Pointers { get; }
+
+    /// <summary>The pointers down after this frame's input phase.</summary>
+    public TouchState Touches { get; }
 
     /// <summary>Where key presses and releases enter the engine, and what game code asks about the keys.</summary>
     public KeyboardInput Keyboard { get; }

@@ -10,8 +10,13 @@ internal sealed class EventSystemRegistry : IFrameSystem
 {
     private readonly List<EventSystem> _enabled = new();
     private readonly PointerInput _pointers;
+    private readonly TouchState _touches;
 
-    public EventSystemRegistry(PointerInput pointers) => _pointers = pointers;
+    public EventSystemRegistry(PointerInput pointers, TouchState touches)
+    {
+        _pointers = pointers;
+        _touches = touches;
+    }
 
     public EventSystem? Current => _enabled.Count > 0 ? _enabled[^1] : null;
 
@@ -22,7 +27,7 @@ internal sealed class EventSystemRegistry : IFrameSystem
         _enabled.Remove(eventSystem);
         _enabled.Add(eventSystem);
         eventSystem.CancelGestures();
-        _pointers.DiscardPending();
+        DiscardPending();
     }
 
     public void Remove(EventSystem eventSystem)
@@ -30,12 +35,22 @@ internal sealed class EventSystemRegistry : IFrameSystem
         var wasCurrent = Current == eventSystem;
         _enabled.Remove(eventSystem);
         eventSystem.CancelGestures();
-        if (wasCurrent) _pointers.DiscardPending();
+        if (wasCurrent) DiscardPending();
     }
 
     public void Run()
     {
         // Current is read per change: a handler may switch input off (or another system on) mid-way.
-        while (_pointers.TryTake(out var change)) Current?.Process(change);
+        while (_pointers.TryTake(out var change))
+        {
+            _touches.Apply(change);
+            Current?.Process(change);
+        }
+    }
+
+    // No system hears what was queued, but the touches still go down and up.
+    private void DiscardPending()
+    {
+        while (_pointers.TryTake(out var change)) _touches.Apply(change);
     }
 }

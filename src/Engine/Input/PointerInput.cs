@@ -22,11 +22,6 @@ public sealed class PointerInput
         lock (_gate) return _pending.TryDequeue(out change);
     }
 
-    internal void DiscardPending()
-    {
-        lock (_gate) _pending.Clear();
-    }
-
     private void Enqueue(PointerChange change)
     {
         lock (_gate) _pending.Enqueue(change);
