@@ -11,7 +11,8 @@ namespace Scrawlkin.Benchmarks;
 /// <summary>
 /// Frames with a house advert up over the in-game scene, with their draw lists: a rewarded advert's countdown
 /// running through four of its seconds (each invocation a fresh showing, its frames counted one by one), and an
-/// interstitial waiting with its close control up. The banner shows under both.
+/// interstitial waiting with its close control up, alone and under the mediation debugger. The banner shows under
+/// them all; its refresh every 30 s of frames is an event (a new advert's texts drawn, its log lines), not the frame.
 /// </summary>
 [MemoryDiagnoser]
 public class AdvertFrameBenchmark
@@ -52,6 +53,14 @@ public class AdvertFrameBenchmark
         for (var i = 0; i < 60; i++) Frame();
     }
 
+    [GlobalSetup(Target = nameof(DebuggerOverInterstitial))]
+    public void SetupDebuggerOverInterstitial()
+    {
+        SetupInterstitialUp();
+        MediationSdk.ShowMediationDebugger();
+        for (var i = 0; i < 60; i++) Frame();
+    }
+
     [IterationSetup(Target = nameof(RewardedCountdown))]
     public void ShowRewardedAgain()
     {
@@ -77,6 +86,10 @@ public class AdvertFrameBenchmark
 
     [Benchmark]
     public int InterstitialUp() => Frame();
+
+    /// <summary>The debugger open over the advert, comparing each row with the SDK every frame.</summary>
+    [Benchmark]
+    public int DebuggerOverInterstitial() => Frame();
 
     private int Frame()
     {

@@ -58,10 +58,6 @@ internal sealed class BannerStrip
         _body.Color = new Color(1f, 1f, 1f, 0.72f);
     }
 
-    public bool IsShown => _root.IsAlive && _root.ActiveSelf;
-
-    public string Headline => _headline.Text;
-
     public void Show(HouseAdCreative creative)
     {
         _icon.Sprite = creative.Picture;

@@ -27,12 +27,14 @@ internal sealed class FullScreenAdScreen
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Vector2 CardSize = new(940f, 1260f);
+    private static readonly Vector2 WordsCardSize = new(940f, 940f);
     private static readonly Vector2 PictureSize = new(840f);
     private static readonly Vector2 CloseSize = new(120f);
     private static readonly Vector2 ProgressSize = new(800f, 24f);
 
     private readonly OverlayScreen _screen;
     private readonly Action _onRewardCountdownEnded;
+    private readonly Image _card;
     private readonly Image _picture;
     private readonly Label _headline;
     private readonly Label _body;
@@ -65,7 +67,7 @@ internal sealed class FullScreenAdScreen
         backdrop.Color = AdArt.BackdropColour;
         backdrop.RaycastTarget = false;
 
-        var card = OverlayWidgets.Card(content, new Vector2(0f, 40f), CardSize);
+        var card = _card = OverlayWidgets.Card(content, new Vector2(0f, 40f), CardSize);
         card.SceneObject.Name = HouseAdObjectNames.Creative;
         card.SceneObject.AddComponent<OverlayButton>().Setup(card, null, onClick);
         var cardRect = card.RectTransform!;
@@ -119,11 +121,6 @@ internal sealed class FullScreenAdScreen
         _finish.SceneObject.Name = HouseAdObjectNames.Finish;
         AdArt.Pin(_finish, BottomCentre, new Vector2(0f, 230f));
     }
-
-    public bool IsShown => _screen.IsShown;
-
-    /// <summary>The countdown on show ("Close in 2", "Reward in 5"…), none when it has ended.</summary>
-    public string? CountdownText => _isRewarded ? _rewardCountdown.ShownText : _closeCountdown.ShownText;
 
     /// <summary>Puts the advert up with <paramref name="creative"/>; <paramref name="now"/> starts its countdown.</summary>
     public void Show(HouseAdCreative creative, bool isRewarded, double now)
@@ -195,6 +192,9 @@ internal sealed class FullScreenAdScreen
         var hasPicture = creative.Picture is not null;
         _picture.SceneObject.SetActive(hasPicture);
         _rule.SceneObject.SetActive(!hasPicture);
+        var cardSize = hasPicture ? CardSize : WordsCardSize;
+        _card.RectTransform!.SizeDelta = cardSize;
+        _card.Sprite = RoundedRectSprite.Create(cardSize, OverlayWidgets.CardCornerRadius);
         // Without a picture the words are the advert: they take the card, meeting at its middle.
         if (hasPicture)
         {
@@ -203,8 +203,8 @@ internal sealed class FullScreenAdScreen
         }
         else
         {
-            Place(_headline, new Vector2(0f, 290f), new Vector2(860f, 460f), 120, TextAnchor.LowerCenter);
-            Place(_body, new Vector2(0f, -200f), new Vector2(860f, 400f), 58, TextAnchor.UpperCenter);
+            Place(_headline, new Vector2(0f, 230f), new Vector2(860f, 340f), 120, TextAnchor.LowerCenter);
+            Place(_body, new Vector2(0f, -190f), new Vector2(860f, 380f), 58, TextAnchor.UpperCenter);
         }
     }
 

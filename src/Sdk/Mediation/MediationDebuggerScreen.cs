@@ -52,12 +52,6 @@ internal sealed class MediationDebuggerScreen
 
     public bool IsShown => _screen.IsShown;
 
-    /// <summary>The SDK's state as the debugger writes it.</summary>
-    public string SdkStateText => _sdkState.Text;
-
-    /// <summary>Each unit's row as written, in the order the SDK heard of the units.</summary>
-    public IEnumerable<string> UnitRowTexts => _rows.Select(row => row.Label.Text);
-
     public void Show()
     {
         _screen.Show();

@@ -122,9 +122,12 @@ public class FullScreenAdTests : IDisposable
     {
         LoadAndWait(AdFormat.Rewarded, "rw");
         var before = _host.Events.Count;
+        Time.TimeScale = 0f;
 
         MediationSdk.ShowRewardedAd("rw");
-        _host.RunFrames(5 * OneSecond - 2);
+        _host.RunFrames(OneSecond);
+        Assert.Equal(["Reward in 4"], TextsOf("Countdown"));
+        _host.RunFrames(4 * OneSecond - 2);
         Assert.DoesNotContain(_host.Events, e => e.StartsWith("Rewarded reward"));
         Assert.False(_host.IsVisible(HouseAdObjectNames.Finish));
         _host.RunFrames(3);
@@ -212,6 +215,23 @@ public class FullScreenAdTests : IDisposable
     {
         Load(format, id);
         _host.RunUntil(() => IsReady(format, id), HalfSecond + 5);
+    }
+
+    [Fact]
+    public void A_creative_the_app_fails_to_give_is_replaced_by_the_sdks_own_words()
+    {
+        MediationSdk.SetHouseCreatives(_host.Runtime, new FailingCreatives());
+
+        LoadAndWait(AdFormat.Interstitial, "inter");
+        MediationSdk.ShowInterstitial("inter");
+
+        Assert.Contains("Scrawlkin", TextsOf("Text"));
+        Assert.Contains(_host.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Error), line => line.Contains("interstitial 'inter'"));
+    }
+
+    private sealed class FailingCreatives : IHouseAdCreatives
+    {
+        public HouseAdCreative Next(AdFormat format) => throw new InvalidOperationException("no art today");
     }
 
     private sealed class RecordingCreatives : IHouseAdCreatives
