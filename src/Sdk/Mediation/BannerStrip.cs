@@ -77,12 +77,11 @@ internal sealed class BannerStrip
 
     public void Hide() => _root.SetActive(false);
 
-    /// <summary>A left-aligned line of text that stretches from its indent to the strip's right edge, cut where it overflows.</summary>
+    /// <summary>A left-aligned line of text that stretches from its indent to the strip's right edge; words that do not fit on it are left out.</summary>
     private static Label Line(RectTransform strip, float y, int fontSize, bool bold)
     {
         var label = OverlayWidgets.Text(strip, "", Vector2.Zero, Vector2.One, fontSize, bold);
         label.Alignment = TextAnchor.MiddleLeft;
-        label.WordWrap = false;
         var rect = label.RectTransform!;
         rect.AnchorMin = new Vector2(0f, 0.5f);
         rect.AnchorMax = new Vector2(1f, 0.5f);

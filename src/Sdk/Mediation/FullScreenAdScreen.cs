@@ -41,6 +41,7 @@ internal sealed class FullScreenAdScreen
     private readonly Image _picture;
     private readonly Label _headline;
     private readonly Label _body;
+    private readonly Image _rule;
     private readonly RectTransform _interstitialControls;
     private readonly CountdownText _closeCountdown;
     private readonly Image _closeHint;
@@ -79,6 +80,11 @@ internal sealed class FullScreenAdScreen
         _headline = OverlayWidgets.Text(cardRect, "", Vector2.Zero, Vector2.One, 72, bold: true);
         _body = OverlayWidgets.Text(cardRect, "", Vector2.Zero, Vector2.One, 42);
         _body.Color = OverlayWidgets.SecondaryTextColour;
+        _rule = OverlayWidgets.Card(cardRect, new Vector2(0f, 30f), new Vector2(140f, 12f));
+        _rule.SceneObject.Name = "Rule";
+        _rule.Sprite = RoundedRectSprite.Create(new Vector2(140f, 12f), 6f);
+        _rule.Color = AdArt.BadgeColour;
+        _rule.RaycastTarget = false;
 
         AdArt.Pin(AdArt.Badge(content, Vector2.Zero, new Vector2(130f, 80f), 44), TopLeft, new Vector2(110f, -100f));
 
@@ -193,21 +199,23 @@ internal sealed class FullScreenAdScreen
         _picture.Sprite = creative.Picture;
         var hasPicture = creative.Picture is not null;
         _picture.SceneObject.SetActive(hasPicture);
-        // Without a picture the words are the advert, so they take the card.
+        _rule.SceneObject.SetActive(!hasPicture);
+        // Without a picture the words are the advert: they take the card, meeting at its middle.
         if (hasPicture)
         {
-            Place(_headline, new Vector2(0f, -340f), new Vector2(860f, 120f), 72);
-            Place(_body, new Vector2(0f, -490f), new Vector2(860f, 160f), 42);
+            Place(_headline, new Vector2(0f, -340f), new Vector2(860f, 120f), 72, TextAnchor.MiddleCenter);
+            Place(_body, new Vector2(0f, -490f), new Vector2(860f, 160f), 42, TextAnchor.MiddleCenter);
         }
         else
         {
-            Place(_headline, new Vector2(0f, 220f), new Vector2(860f, 480f), 120);
-            Place(_body, new Vector2(0f, -300f), new Vector2(860f, 380f), 58);
+            Place(_headline, new Vector2(0f, 290f), new Vector2(860f, 460f), 120, TextAnchor.LowerCenter);
+            Place(_body, new Vector2(0f, -200f), new Vector2(860f, 400f), 58, TextAnchor.UpperCenter);
         }
     }
 
-    private static void Place(Label label, Vector2 position, Vector2 size, int fontSize)
+    private static void Place(Label label, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment)
     {
+        label.Alignment = alignment;
         var rect = label.RectTransform!;
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
