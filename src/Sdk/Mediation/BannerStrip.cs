@@ -13,7 +13,6 @@ namespace Scrawlkin.Sdk.Mediation;
 /// </summary>
 internal sealed class BannerStrip
 {
-    public const string StripName = "AdBanner";
     public const float Height = 170f;
 
     private const float IconSize = 130f;
@@ -38,7 +37,7 @@ internal sealed class BannerStrip
         var top = position == BannerPosition.TopCenter;
         var edge = top ? 1f : 0f;
         var strip = new RectTransform();
-        _ = new SceneObject(StripName, _root.Transform, strip);
+        _ = new SceneObject(HouseAdObjectNames.Banner, _root.Transform, strip);
         strip.AnchorMin = new Vector2(0f, edge);
         strip.AnchorMax = new Vector2(1f, edge);
         strip.Pivot = new Vector2(0.5f, edge);

@@ -23,11 +23,6 @@ internal sealed class FullScreenAdScreen
     public const string RewardEarnedCaption = "Reward earned — Close";
     public const string NoRewardCaption = "No reward this time — Close";
 
-    public const string CreativeName = "AdCreative";
-    public const string CloseName = "AdClose";
-    public const string SkipName = "AdSkip";
-    public const string FinishName = "AdFinish";
-
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
@@ -71,7 +66,7 @@ internal sealed class FullScreenAdScreen
         backdrop.RaycastTarget = false;
 
         var card = OverlayWidgets.Card(content, new Vector2(0f, 40f), CardSize);
-        card.SceneObject.Name = CreativeName;
+        card.SceneObject.Name = HouseAdObjectNames.Creative;
         card.SceneObject.AddComponent<OverlayButton>().Setup(card, null, onClick);
         var cardRect = card.RectTransform!;
         _picture = new SceneObject("Picture", cardRect, new RectTransform { SizeDelta = PictureSize, AnchoredPosition = new Vector2(0f, 170f) }).AddComponent<Image>();
@@ -92,7 +87,7 @@ internal sealed class FullScreenAdScreen
         _closeHint = AdArt.Pin(AdArt.Pill(_interstitialControls, "CloseHint", Vector2.Zero, new Vector2(270f, 84f)), TopRight, new Vector2(-175f, -100f));
         _closeCountdown = new CountdownText(_closeHint.RectTransform!, CloseHintPrefix, CloseDelaySeconds, new Vector2(270f, 84f), 38);
         _close = OverlayWidgets.Button(_interstitialControls, "", Vector2.Zero, CloseSize, onClose);
-        _close.SceneObject.Name = CloseName;
+        _close.SceneObject.Name = HouseAdObjectNames.Close;
         AdArt.Pin(_close, TopRight, new Vector2(-100f, -100f));
         _close.Face.Sprite = RoundedRectSprite.Create(CloseSize, CloseSize.X * 0.5f);
         _close.Face.Color = AdArt.ControlColour;
@@ -102,7 +97,7 @@ internal sealed class FullScreenAdScreen
 
         _rewardedControls = AdArt.Group(content, "RewardedControls");
         _skip = OverlayWidgets.Button(_rewardedControls, SkipCaption, Vector2.Zero, new Vector2(400f, 96f), onClose);
-        _skip.SceneObject.Name = SkipName;
+        _skip.SceneObject.Name = HouseAdObjectNames.Skip;
         AdArt.Pin(_skip, TopRight, new Vector2(-240f, -100f));
         _skip.Face.Color = AdArt.ControlColour;
         _skip.Caption!.FontSize = 36;
@@ -121,7 +116,7 @@ internal sealed class FullScreenAdScreen
         _progressFill.FillOrigin = FillOrigin.Left;
 
         _finish = OverlayWidgets.Button(content, RewardEarnedCaption, Vector2.Zero, new Vector2(860f, 150f), onClose);
-        _finish.SceneObject.Name = FinishName;
+        _finish.SceneObject.Name = HouseAdObjectNames.Finish;
         AdArt.Pin(_finish, BottomCentre, new Vector2(0f, 230f));
     }
 

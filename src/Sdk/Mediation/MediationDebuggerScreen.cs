@@ -14,7 +14,6 @@ internal sealed class MediationDebuggerScreen
 {
     public const string Title = "Mediation debugger";
     public const string CloseCaption = "Close";
-    public const string CloseName = "MediationDebuggerClose";
     public const string SdkRowName = "SdkState";
     public const string UnitRowName = "UnitRow";
 
@@ -48,7 +47,7 @@ internal sealed class MediationDebuggerScreen
         _noUnits = LeftText("NoUnits", new Vector2(0f, FirstUnitY), new Vector2(RowWidth, UnitRowHeight));
         _noUnits.Text = "None yet: no unit has been loaded or created.";
         _noUnits.Color = OverlayWidgets.SecondaryTextColour;
-        OverlayWidgets.Button(_card, CloseCaption, new Vector2(0f, -790f), new Vector2(380f, 112f), Hide).SceneObject.Name = CloseName;
+        OverlayWidgets.Button(_card, CloseCaption, new Vector2(0f, -790f), new Vector2(380f, 112f), Hide).SceneObject.Name = HouseAdObjectNames.DebuggerClose;
     }
 
     public bool IsShown => _screen.IsShown;

@@ -20,15 +20,15 @@ public class BannerTests : IDisposable
         MediationSdk.CreateBanner("banner", BannerPosition.BottomCenter);
         _host.RunFrames(HalfSecond + 1);
         Assert.Equal(["Banner loaded banner"], _host.EventsSince(before));
-        Assert.False(_host.IsVisible(BannerStrip.StripName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Banner));
 
         MediationSdk.ShowBanner("banner");
-        Assert.True(_host.IsVisible(BannerStrip.StripName));
+        Assert.True(_host.IsVisible(HouseAdObjectNames.Banner));
         _host.RunFrames(1);
         Assert.Equal(["Banner loaded banner", "Banner revenue banner 0 house"], _host.EventsSince(before));
 
         MediationSdk.HideBanner("banner");
-        Assert.False(_host.IsVisible(BannerStrip.StripName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Banner));
         Assert.False(MediationSdk.IsShowingFullScreenAd);
     }
 
@@ -55,12 +55,12 @@ public class BannerTests : IDisposable
     {
         MediationSdk.CreateBanner("banner", BannerPosition.TopCenter);
         MediationSdk.ShowBanner("banner");
-        Assert.False(_host.IsVisible(BannerStrip.StripName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Banner));
 
         _host.RunFrames(HalfSecond + 2);
 
-        Assert.True(_host.IsVisible(BannerStrip.StripName));
-        Assert.True(CentreOf(BannerStrip.StripName).Y > _host.Runtime.Screen.Height * 0.9f);
+        Assert.True(_host.IsVisible(HouseAdObjectNames.Banner));
+        Assert.True(CentreOf(HouseAdObjectNames.Banner).Y > _host.Runtime.Screen.Height * 0.9f);
         Assert.Contains("Banner revenue banner 0 house", _host.Events);
     }
 
@@ -71,7 +71,7 @@ public class BannerTests : IDisposable
         MediationSdk.CreateBanner("banner", BannerPosition.BottomCenter);
         MediationSdk.ShowBanner("banner");
         _host.RunFrames(HalfSecond + 2);
-        var strip = CentreOf(BannerStrip.StripName);
+        var strip = CentreOf(HouseAdObjectNames.Banner);
         Assert.True(strip.Y < _host.Runtime.Screen.Height * 0.1f);
 
         _host.Tap(strip);
@@ -94,6 +94,6 @@ public class BannerTests : IDisposable
 
         Assert.Empty(_host.EventsSince(before));
         Assert.Equal(3, _host.Host.Log.Messages(LogLevel.Warning).Count(line => line.Contains("banner 'nope'") && line.Contains("never created")));
-        Assert.False(_host.IsVisible(BannerStrip.StripName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Banner));
     }
 }

@@ -42,7 +42,7 @@ public class ConsentTests : IDisposable
         _host.RunFrames(1);
 
         Assert.Equal(["error: The SDK is not initialised"], _completions);
-        Assert.False(_host.IsVisible(ConsentNoticeCard.OkName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.ConsentNoticeOk));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public class ConsentTests : IDisposable
         _host.RunFrames(1);
 
         Assert.Equal(["done"], _completions);
-        Assert.False(_host.IsVisible(ConsentNoticeCard.OkName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.ConsentNoticeOk));
     }
 
     [Fact]
@@ -71,16 +71,16 @@ public class ConsentTests : IDisposable
         MediationSdk.ShowCmpForExistingUser(Complete);
         MediationSdk.ShowCmpForExistingUser(Complete);
         _host.RunFrames(120);
-        Assert.True(_host.IsVisible(ConsentNoticeCard.OkName));
+        Assert.True(_host.IsVisible(HouseAdObjectNames.ConsentNoticeOk));
         Assert.Empty(_completions);
         _host.Tap(new System.Numerics.Vector2(5f, 5f));
         Assert.Equal(0, game.Presses);
 
-        _host.Tap(ConsentNoticeCard.OkName);
+        _host.Tap(HouseAdObjectNames.ConsentNoticeOk);
         _host.RunFrames(1);
 
         Assert.Equal(["done", "done"], _completions);
-        Assert.False(_host.IsVisible(ConsentNoticeCard.OkName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.ConsentNoticeOk));
     }
 
     private void Complete(Scrawlkin.Sdk.Mediation.CmpError? error) => _completions.Add(error is null ? "done" : $"error: {error.Message}");

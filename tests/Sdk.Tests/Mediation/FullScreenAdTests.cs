@@ -59,7 +59,7 @@ public class FullScreenAdTests : IDisposable
         Show(format, "unit");
 
         Assert.True(MediationSdk.IsShowingFullScreenAd);
-        Assert.True(_host.IsVisible(FullScreenAdScreen.CreativeName));
+        Assert.True(_host.IsVisible(HouseAdObjectNames.Creative));
         Assert.False(IsReady(format, "unit"));
         Assert.Empty(_host.EventsSince(before));
         _host.RunFrames(1);
@@ -69,16 +69,16 @@ public class FullScreenAdTests : IDisposable
         _host.RunFrames(OneSecond);
         Assert.Equal(["Close in 1"], TextsOf("Countdown"));
         _host.RunFrames(OneSecond - 3);
-        Assert.False(_host.IsVisible(FullScreenAdScreen.CloseName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Close));
         _host.RunFrames(2);
-        Assert.True(_host.IsVisible(FullScreenAdScreen.CloseName));
+        Assert.True(_host.IsVisible(HouseAdObjectNames.Close));
         Assert.Empty(TextsOf("Countdown"));
 
-        _host.Tap(FullScreenAdScreen.CloseName);
+        _host.Tap(HouseAdObjectNames.Close);
         _host.RunFrames(OneSecond);
 
         Assert.False(MediationSdk.IsShowingFullScreenAd);
-        Assert.False(_host.IsVisible(FullScreenAdScreen.CreativeName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Creative));
         Assert.Equal([$"{format} displayed unit", $"{format} revenue unit 0 house", $"{format} hidden unit"], _host.EventsSince(before));
     }
 
@@ -92,7 +92,7 @@ public class FullScreenAdTests : IDisposable
 
         _host.Tap(new Vector2(3f, 3f));
         _host.Tap(CentreOf("Backdrop") + new Vector2(0f, _host.Runtime.Screen.Height * 0.45f));
-        _host.Tap(FullScreenAdScreen.CreativeName);
+        _host.Tap(HouseAdObjectNames.Creative);
         _host.RunFrames(1);
 
         Assert.Equal(0, game.Presses);
@@ -126,13 +126,13 @@ public class FullScreenAdTests : IDisposable
         MediationSdk.ShowRewardedAd("rw");
         _host.RunFrames(5 * OneSecond - 2);
         Assert.DoesNotContain(_host.Events, e => e.StartsWith("Rewarded reward"));
-        Assert.False(_host.IsVisible(FullScreenAdScreen.FinishName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Finish));
         _host.RunFrames(3);
 
         Assert.Equal("Rewarded reward rw 1", _host.Events.Last());
-        Assert.True(_host.IsVisible(FullScreenAdScreen.FinishName));
-        Assert.False(_host.IsVisible(FullScreenAdScreen.SkipName));
-        _host.Tap(FullScreenAdScreen.FinishName);
+        Assert.True(_host.IsVisible(HouseAdObjectNames.Finish));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Skip));
+        _host.Tap(HouseAdObjectNames.Finish);
         _host.RunFrames(1);
 
         Assert.Equal(["Rewarded displayed rw", "Rewarded revenue rw 0 house", "Rewarded reward rw 1", "Rewarded hidden rw"], _host.EventsSince(before));
@@ -146,7 +146,7 @@ public class FullScreenAdTests : IDisposable
         MediationSdk.ShowRewardedAd("rw");
         _host.RunFrames(2 * OneSecond);
 
-        _host.Tap(FullScreenAdScreen.SkipName);
+        _host.Tap(HouseAdObjectNames.Skip);
         _host.RunFrames(6 * OneSecond);
 
         Assert.Equal(["Rewarded displayed rw", "Rewarded revenue rw 0 house", "Rewarded hidden rw"], _host.EventsSince(before));
@@ -166,7 +166,7 @@ public class FullScreenAdTests : IDisposable
         Assert.False(MediationSdk.IsShowingFullScreenAd);
         _host.RunFrames(1);
         Assert.Equal(["Interstitial display failed inter DisplayFailed", "Rewarded display failed never-loaded DisplayFailed"], _host.EventsSince(before));
-        Assert.False(_host.IsVisible(FullScreenAdScreen.CreativeName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Creative));
     }
 
     [Fact]

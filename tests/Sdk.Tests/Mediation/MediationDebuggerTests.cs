@@ -31,8 +31,8 @@ public class MediationDebuggerTests : IDisposable
 
         var after = Assert.Single(TextsOf(MediationDebuggerScreen.SdkRowName));
         Assert.Equal("SDK: initialised\nMode: house\nSDK key: hous…\nConsent dialog: applies\nUser consent: given", after);
-        _host.Tap(MediationDebuggerScreen.CloseName);
-        Assert.False(_host.IsVisible(MediationDebuggerScreen.CloseName));
+        _host.Tap(HouseAdObjectNames.DebuggerClose);
+        Assert.False(_host.IsVisible(HouseAdObjectNames.DebuggerClose));
     }
 
     [Fact]
@@ -56,12 +56,12 @@ public class MediationDebuggerTests : IDisposable
         Assert.Equal(
             ["banner · banner-1\nready, hidden, adaptive_banner=true", "interstitial · inter-1\nshowing"],
             TextsOf(MediationDebuggerScreen.UnitRowName));
-        Assert.False(_host.IsVisible(FullScreenAdScreen.CloseName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Close));
 
         // Above the advert, the debugger closes first; then the advert's own close.
-        _host.Tap(MediationDebuggerScreen.CloseName);
+        _host.Tap(HouseAdObjectNames.DebuggerClose);
         _host.RunFrames(2 * OneSecond);
-        _host.Tap(FullScreenAdScreen.CloseName);
+        _host.Tap(HouseAdObjectNames.Close);
         MediationSdk.ShowMediationDebugger();
         _host.RunFrames(1);
         Assert.Equal("interstitial · inter-1\nnot loaded", TextsOf(MediationDebuggerScreen.UnitRowName)[1]);

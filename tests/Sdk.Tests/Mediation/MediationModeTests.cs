@@ -23,7 +23,7 @@ public class MediationModeTests
         Assert.Equal(["Initialized DoesNotApply", "Interstitial load failed inter NoFill", "Rewarded load failed rw NoFill", "Banner load failed banner NoFill"], host.Events);
         Assert.False(MediationSdk.IsInterstitialReady("inter"));
         Assert.False(MediationSdk.IsRewardedAdReady("rw"));
-        Assert.False(host.IsVisible(BannerStrip.StripName));
+        Assert.False(host.IsVisible(HouseAdObjectNames.Banner));
     }
 
     [Fact]
@@ -99,9 +99,9 @@ public class MediationModeTests
             {
                 showing.WatchedToEnd = !rewarded || choices.Next(2) == 0;
                 host.RunFrames(showing.WatchedToEnd ? 6 * OneSecond : OneSecond);
-                showing.ScreenSaidEarned = rewarded && host.IsVisible(FullScreenAdScreen.FinishName)
+                showing.ScreenSaidEarned = rewarded && host.IsVisible(HouseAdObjectNames.Finish)
                     && TextsOf("Text").Contains(FullScreenAdScreen.RewardEarnedCaption);
-                host.Tap(rewarded ? (showing.WatchedToEnd ? FullScreenAdScreen.FinishName : FullScreenAdScreen.SkipName) : FullScreenAdScreen.CloseName);
+                host.Tap(rewarded ? (showing.WatchedToEnd ? HouseAdObjectNames.Finish : HouseAdObjectNames.Skip) : HouseAdObjectNames.Close);
                 var closedAt = host.Events.Count;
                 showing.HiddenAfterFrames = host.RunUntil(() => host.Events.Skip(closedAt).Any(e => e.Contains("hidden")), 200);
                 host.RunFrames(2 * OneSecond);
