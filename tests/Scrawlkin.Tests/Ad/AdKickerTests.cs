@@ -1,5 +1,6 @@
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Sdk.Mediation;
 using velkor;
 
 namespace Scrawlkin.Tests.Ad;
@@ -46,7 +47,7 @@ public sealed class AdKickerTests : IDisposable
             _stage.RunFrames(2);
             if (!_stage.FullScreenAdvertIsUp) continue;
             showed.Add(request);
-            _stage.Tap(AdStage.CloseButton);
+            _stage.Tap(HouseAdObjectNames.Close);
             _stage.RunUntilLoaded();
         }
         return showed;

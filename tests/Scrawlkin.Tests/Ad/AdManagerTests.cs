@@ -27,13 +27,13 @@ public sealed class AdManagerTests : IDisposable
 
         Assert.True(MediationSdk.IsInitialized);
         Assert.True(manager.RewardedAdIsReady());
-        Assert.Equal(automaticShowBanner, AdStage.IsOnScreen("AdBanner"));
+        Assert.Equal(automaticShowBanner, AdStage.IsOnScreen(HouseAdObjectNames.Banner));
         manager.ShowBanner();
         _stage.RunFrames(1);
-        Assert.True(AdStage.IsOnScreen("AdBanner"));
+        Assert.True(AdStage.IsOnScreen(HouseAdObjectNames.Banner));
         manager.HideBanner();
         _stage.RunFrames(1);
-        Assert.False(AdStage.IsOnScreen("AdBanner"));
+        Assert.False(AdStage.IsOnScreen(HouseAdObjectNames.Banner));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class AdManagerTests : IDisposable
         manager.ShowBanner();
         _stage.RunFrames(2);
         Assert.False(_stage.FullScreenAdvertIsUp);
-        Assert.False(AdStage.IsOnScreen("AdBanner"));
+        Assert.False(AdStage.IsOnScreen(HouseAdObjectNames.Banner));
         Assert.Contains("Ad manager: the mediation SDK key is empty, so no advert is loaded or shown", _stage.Host.Log.Messages(LogLevel.Warning));
     }
 
@@ -77,7 +77,7 @@ public sealed class AdManagerTests : IDisposable
 
         Assert.True(_stage.RunUntil(manager.TryShowMaxRewarded()));
         var rewardedEnded = Time.RealtimeSinceStartup;
-        _stage.Tap(AdStage.FinishButton);
+        _stage.Tap(HouseAdObjectNames.Finish);
 
         _stage.RunSeconds(30);
         Assert.True(manager.TryShowMaxInterstitial().IsCompletedSuccessfully);
@@ -91,7 +91,7 @@ public sealed class AdManagerTests : IDisposable
         _stage.RunFrames(2);
         Assert.True(_stage.FullScreenAdvertIsUp);
         Assert.False(shown.IsCompleted);
-        _stage.Tap(AdStage.CloseButton);
+        _stage.Tap(HouseAdObjectNames.Close);
         _stage.RunUntil(shown);
         Assert.True(shown.IsCompletedSuccessfully);
         Assert.False(_stage.FullScreenAdvertIsUp);
@@ -106,13 +106,13 @@ public sealed class AdManagerTests : IDisposable
         Assert.True(manager.TryShowMaxRewardedAd());
         _stage.RunSeconds(1);
         Assert.True(_stage.FullScreenAdvertIsUp);
-        _stage.Tap(AdStage.SkipButton);
+        _stage.Tap(HouseAdObjectNames.Skip);
         _stage.RunFrames(2);
 
         var interstitial = manager.TryShowMaxInterstitial();
         _stage.RunFrames(2);
         Assert.True(_stage.FullScreenAdvertIsUp);
-        _stage.Tap(AdStage.CloseButton);
+        _stage.Tap(HouseAdObjectNames.Close);
         _stage.RunUntil(interstitial);
     }
 
@@ -132,11 +132,11 @@ public sealed class AdManagerTests : IDisposable
             // The reward ends the wait while the advert is still up.
             Assert.True(_stage.RunUntil(rewarded));
             Assert.True(_stage.FullScreenAdvertIsUp);
-            _stage.Tap(AdStage.FinishButton);
+            _stage.Tap(HouseAdObjectNames.Finish);
         }
         else
         {
-            _stage.Tap(AdStage.SkipButton);
+            _stage.Tap(HouseAdObjectNames.Skip);
             Assert.False(_stage.RunUntil(rewarded));
         }
         Assert.False(_stage.FullScreenAdvertIsUp);
@@ -144,7 +144,7 @@ public sealed class AdManagerTests : IDisposable
         // The unit loads again for the next showing, which starts from no reward.
         _stage.RunUntilLoaded();
         var next = manager.TryShowMaxRewarded();
-        _stage.Tap(AdStage.SkipButton);
+        _stage.Tap(HouseAdObjectNames.Skip);
         Assert.False(_stage.RunUntil(next));
     }
 
@@ -159,7 +159,7 @@ public sealed class AdManagerTests : IDisposable
         var rewarded = manager.TryShowMaxRewarded();
         Assert.False(_stage.RunUntil(rewarded, maxFrames: 5));
         Assert.False(interstitial.IsCompleted);
-        _stage.Tap(AdStage.CloseButton);
+        _stage.Tap(HouseAdObjectNames.Close);
         _stage.RunUntil(interstitial);
         _stage.RunUntilLoaded();
 
@@ -167,7 +167,7 @@ public sealed class AdManagerTests : IDisposable
         var refused = manager.TryShowMaxInterstitial();
         _stage.RunUntil(refused, maxFrames: 5);
         Assert.True(_stage.FullScreenAdvertIsUp);
-        Assert.True(AdStage.IsOnScreen(AdStage.SkipButton));
+        Assert.True(AdStage.IsOnScreen(HouseAdObjectNames.Skip));
     }
 
     [Fact]
@@ -220,11 +220,11 @@ public sealed class AdManagerTests : IDisposable
         for (var finger = 0; finger < corners.Length; finger++) _stage.Host.Runtime.Pointers.Press(finger, corners[finger]);
 
         _stage.RunSeconds(9.9);
-        Assert.False(AdStage.IsOnScreen("MediationDebuggerClose"));
+        Assert.False(AdStage.IsOnScreen(HouseAdObjectNames.DebuggerClose));
         _stage.RunSeconds(0.6);
 
         Assert.Equal(opened, _stage.Host.Log.Messages(LogLevel.Info).Count(line => line == "Mediation: showing the mediation debugger"));
-        Assert.Equal(openMediationDebugger, AdStage.IsOnScreen("MediationDebuggerClose"));
+        Assert.Equal(openMediationDebugger, AdStage.IsOnScreen(HouseAdObjectNames.DebuggerClose));
     }
 
     private static int LoadsAsked(AdStage stage) => stage.Host.Log.Messages(LogLevel.Info).Count(line => line.Contains("load asked"));

@@ -21,11 +21,6 @@ internal sealed class AdStage : IDisposable
     public const string BannerId = "house-banner";
     public const int FramesPerSecond = 60;
 
-    // The house adverts' own controls: an interstitial's close, a rewarded advert's skip and its close once paid.
-    public const string CloseButton = "AdClose";
-    public const string SkipButton = "AdSkip";
-    public const string FinishButton = "AdFinish";
-
     private readonly TempDirectory _data = new();
 
     public AdStage(MediationMode? mode = null)

@@ -52,8 +52,8 @@ public class AdImpressionTests : IDisposable
         MediationSdk.LoadInterstitial(adUnitId);
         _host.RunUntil(() => MediationSdk.IsInterstitialReady(adUnitId));
         MediationSdk.ShowInterstitial(adUnitId);
-        _host.RunUntil(() => _host.IsVisible("AdClose"));
-        _host.Tap("AdClose");
+        _host.RunUntil(() => _host.IsVisible(HouseAdObjectNames.Close));
+        _host.Tap(HouseAdObjectNames.Close);
         _host.RunUntil(() => _host.Events.Contains($"Interstitial hidden {adUnitId}"));
     }
 }
