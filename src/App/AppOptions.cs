@@ -1,3 +1,5 @@
+using Scrawlkin.Sdk.Mediation;
+
 namespace Scrawlkin.App;
 
 /// <summary>What the command line asked for; anything not given is left to the engine's defaults.</summary>
@@ -16,6 +18,9 @@ public sealed record AppOptions
     public string? ScreenshotPath { get; init; }
 
     public string? RemoteConfigPath { get; init; }
+
+    /// <summary>How the house adverts behave: they fill, never fill, or fail now and then.</summary>
+    public MediationMode Ads { get; init; } = MediationMode.House;
 
     /// <summary>The developer's tools: the debug menu on F1 and the frame-rate corner.</summary>
     public bool Debug { get; init; }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin.App;
 
@@ -18,6 +19,9 @@ internal static class CommandLine
           --remote-config FILE
                               Read the remote configuration from FILE
                               (default: remote_config.json in the data directory)
+          --ads MODE          How the adverts behave: house (the default) fills every
+                              unit with a house advert, none never fills, flaky or
+                              flaky:SEED fails loads, displays and rewards now and then
           --debug             Turn on the developer's tools: F1 opens the debug menu,
                               and the frame rate shows in the top-left corner
           --help              Print this text and exit
@@ -58,6 +62,7 @@ internal static class CommandLine
                 "--size" => options with { Size = Size(ValueOf(args, ref i, "a size such as 540x960")) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(ValueOf(args, ref i, "a .png file name")) },
                 "--remote-config" => options with { RemoteConfigPath = ValueOf(args, ref i, "a file") },
+                "--ads" => options with { Ads = AdsMode(ValueOf(args, ref i, "a mode: house, none, flaky or flaky:SEED")) },
                 _ when name.StartsWith('-') => throw new BadCommandLine($"unknown option {name}"),
                 _ => throw new BadCommandLine($"unexpected argument '{name}'"),
             };
@@ -103,6 +108,11 @@ internal static class CommandLine
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? text
             : throw new BadCommandLine($"--screenshot saves a PNG, so it needs a file name ending in .png, not '{text}'");
+
+    private static MediationMode AdsMode(string text) =>
+        MediationMode.TryParse(text, out var mode)
+            ? mode
+            : throw new BadCommandLine($"--ads needs house, none, flaky or flaky:SEED with an integer SEED, not '{text}'");
 
     private sealed class BadCommandLine(string message) : Exception(message);
 }

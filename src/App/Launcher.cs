@@ -59,7 +59,9 @@ internal static class Launcher
     private static void Start(EngineRuntime runtime, AppOptions options, string mode)
     {
         Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
+        Sdk.Mediation.MediationSdk.Configure(runtime, options.Ads);
         LogStart(runtime, mode);
+        runtime.Logger.Info($"Scrawlkin adverts: {options.Ads}");
         GameContent.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
     }

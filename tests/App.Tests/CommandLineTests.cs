@@ -1,3 +1,5 @@
+using Scrawlkin.Sdk.Mediation;
+
 namespace Scrawlkin.App.Tests;
 
 public sealed class CommandLineTests
@@ -15,6 +17,10 @@ public sealed class CommandLineTests
         { ["--debug"], new AppOptions { Debug = true } },
         { ["--headless", "--debug", "--frames", "5"], new AppOptions { Headless = true, Debug = true, Frames = 5 } },
         { ["--remote-config", "staging/remote config.json", "--headless"], new AppOptions { RemoteConfigPath = "staging/remote config.json", Headless = true } },
+        { ["--headless"], new AppOptions { Headless = true, Ads = MediationMode.House } },
+        { ["--ads", "none", "--headless"], new AppOptions { Ads = new MediationMode(MediationFill.None), Headless = true } },
+        { ["--ads", "flaky"], new AppOptions { Ads = new MediationMode(MediationFill.Flaky, 0) } },
+        { ["--ads", "flaky:-17"], new AppOptions { Ads = new MediationMode(MediationFill.Flaky, -17) } },
     };
 
     [Theory]
@@ -55,6 +61,14 @@ public sealed class CommandLineTests
     [InlineData("--screenshot saves a PNG, so it needs a file name ending in .png, not 'shot.jpg'", "--frames", "1", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window, so it cannot be used with --headless", "--headless", "--frames", "1", "--screenshot", "a.png")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
+    [InlineData("--ads needs a mode: house, none, flaky or flaky:SEED", "--ads")]
+    [InlineData("--ads needs a mode", "--ads", "--headless")]
+    [InlineData("--ads needs house, none, flaky or flaky:SEED with an integer SEED, not 'House'", "--ads", "House")]
+    [InlineData("not 'flaky:'", "--ads", "flaky:")]
+    [InlineData("not 'flaky:1.5'", "--ads", "flaky:1.5")]
+    [InlineData("not 'flaky:99999999999'", "--ads", "flaky:99999999999")]
+    [InlineData("not 'never'", "--ads", "never")]
+    [InlineData("--ads is given more than once", "--ads", "none", "--ads", "house")]
     public void RejectsBadLinesNamingTheProblem(string expectedError, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out var options, out var error));
