@@ -38,6 +38,7 @@ public sealed class AdsServiceTests : IDisposable
 
     [Theory]
     [InlineData(10.5, 19, false)]
+    [InlineData(20.2, 9, false)]
     [InlineData(29.5, 0, false)]
     [InlineData(30.5, 0, true)]
     public void From_creation_an_interstitial_waits_the_default_30_seconds_logging_the_whole_seconds_left(double after, int remaining, bool shown)
