@@ -201,6 +201,8 @@ public sealed class AdsServiceMaxTests
     {
         using var stage = new AdsMaxStage();
         stage.Service._openMediationDebugger = enabled;
+        // Where the service lives in a run: in the persistent registry.
+        stage.Service.Register();
         for (var id = 0; id < touches.Length; id++) stage.Sdk.Runtime.Pointers.Press(id + 1, touches[id]);
 
         stage.Sdk.RunFrames((int)Math.Round(seconds * OneSecond));
