@@ -13,7 +13,6 @@ namespace Scrawlkin.Sdk.Mediation;
 /// </summary>
 internal sealed class BannerStrip
 {
-    public const string StripName = "AdBanner";
     public const float Height = 170f;
 
     private const float IconSize = 130f;
@@ -38,7 +37,7 @@ internal sealed class BannerStrip
         var top = position == BannerPosition.TopCenter;
         var edge = top ? 1f : 0f;
         var strip = new RectTransform();
-        _ = new SceneObject(StripName, _root.Transform, strip);
+        _ = new SceneObject(HouseAdObjectNames.Banner, _root.Transform, strip);
         strip.AnchorMin = new Vector2(0f, edge);
         strip.AnchorMax = new Vector2(1f, edge);
         strip.Pivot = new Vector2(0.5f, edge);
@@ -59,10 +58,6 @@ internal sealed class BannerStrip
         _body.Color = new Color(1f, 1f, 1f, 0.72f);
     }
 
-    public bool IsShown => _root.IsAlive && _root.ActiveSelf;
-
-    public string Headline => _headline.Text;
-
     public void Show(HouseAdCreative creative)
     {
         _icon.Sprite = creative.Picture;
@@ -77,12 +72,11 @@ internal sealed class BannerStrip
 
     public void Hide() => _root.SetActive(false);
 
-    /// <summary>A left-aligned line of text that stretches from its indent to the strip's right edge, cut where it overflows.</summary>
+    /// <summary>A left-aligned line of text that stretches from its indent to the strip's right edge; words that do not fit on it are left out.</summary>
     private static Label Line(RectTransform strip, float y, int fontSize, bool bold)
     {
         var label = OverlayWidgets.Text(strip, "", Vector2.Zero, Vector2.One, fontSize, bold);
         label.Alignment = TextAnchor.MiddleLeft;
-        label.WordWrap = false;
         var rect = label.RectTransform!;
         rect.AnchorMin = new Vector2(0f, 0.5f);
         rect.AnchorMax = new Vector2(1f, 0.5f);

@@ -15,8 +15,6 @@ internal sealed class CallbackQueue
     /// <param name="at">Seconds of real time since start-up before which it does not run.</param>
     public void Post(int frame, double at, Action callback) => _entries.Add(new Entry(frame, at, callback));
 
-    public int Count => _entries.Count;
-
     /// <summary>Runs every callback posted before <paramref name="frame"/> whose moment has come.</summary>
     public void RunDue(int frame, double now)
     {

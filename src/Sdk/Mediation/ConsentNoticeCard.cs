@@ -13,7 +13,6 @@ internal sealed class ConsentNoticeCard
     public const string DataLine = "Adverts in this game may use data from your device.";
     public const string ChangeLine = "You can change your choices later.";
     public const string OkCaption = "OK";
-    public const string OkName = "ConsentNoticeOk";
 
     private static readonly Vector2 CardSize = new(880f, 640f);
 
@@ -26,7 +25,7 @@ internal sealed class ConsentNoticeCard
         OverlayWidgets.Text(card, Title, new Vector2(0f, 220f), new Vector2(800f, 90f), 60, bold: true);
         OverlayWidgets.Text(card, DataLine, new Vector2(0f, 80f), new Vector2(760f, 130f), 40).Color = OverlayWidgets.SecondaryTextColour;
         OverlayWidgets.Text(card, ChangeLine, new Vector2(0f, -40f), new Vector2(760f, 70f), 40).Color = OverlayWidgets.SecondaryTextColour;
-        OverlayWidgets.Button(card, OkCaption, new Vector2(0f, -200f), new Vector2(380f, 112f), onOk).SceneObject.Name = OkName;
+        OverlayWidgets.Button(card, OkCaption, new Vector2(0f, -200f), new Vector2(380f, 112f), onOk).SceneObject.Name = HouseAdObjectNames.ConsentNoticeOk;
     }
 
     public bool IsShown => _screen.IsShown;

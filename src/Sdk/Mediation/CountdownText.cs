@@ -27,9 +27,6 @@ internal sealed class CountdownText
         }
     }
 
-    /// <summary>The text on show, none while hidden.</summary>
-    public string? ShownText => _shown > 0 ? _labels[_shown - 1].Text : null;
-
     /// <summary>Shows the label of <paramref name="secondsLeft"/>, kept within 1 and the countdown's length.</summary>
     public void Show(int secondsLeft)
     {

@@ -23,24 +23,22 @@ internal sealed class FullScreenAdScreen
     public const string RewardEarnedCaption = "Reward earned — Close";
     public const string NoRewardCaption = "No reward this time — Close";
 
-    public const string CreativeName = "AdCreative";
-    public const string CloseName = "AdClose";
-    public const string SkipName = "AdSkip";
-    public const string FinishName = "AdFinish";
-
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Vector2 CardSize = new(940f, 1260f);
+    private static readonly Vector2 WordsCardSize = new(940f, 940f);
     private static readonly Vector2 PictureSize = new(840f);
     private static readonly Vector2 CloseSize = new(120f);
     private static readonly Vector2 ProgressSize = new(800f, 24f);
 
     private readonly OverlayScreen _screen;
     private readonly Action _onRewardCountdownEnded;
+    private readonly Image _card;
     private readonly Image _picture;
     private readonly Label _headline;
     private readonly Label _body;
+    private readonly Image _rule;
     private readonly RectTransform _interstitialControls;
     private readonly CountdownText _closeCountdown;
     private readonly Image _closeHint;
@@ -69,8 +67,8 @@ internal sealed class FullScreenAdScreen
         backdrop.Color = AdArt.BackdropColour;
         backdrop.RaycastTarget = false;
 
-        var card = OverlayWidgets.Card(content, new Vector2(0f, 40f), CardSize);
-        card.SceneObject.Name = CreativeName;
+        var card = _card = OverlayWidgets.Card(content, new Vector2(0f, 40f), CardSize);
+        card.SceneObject.Name = HouseAdObjectNames.Creative;
         card.SceneObject.AddComponent<OverlayButton>().Setup(card, null, onClick);
         var cardRect = card.RectTransform!;
         _picture = new SceneObject("Picture", cardRect, new RectTransform { SizeDelta = PictureSize, AnchoredPosition = new Vector2(0f, 170f) }).AddComponent<Image>();
@@ -79,6 +77,11 @@ internal sealed class FullScreenAdScreen
         _headline = OverlayWidgets.Text(cardRect, "", Vector2.Zero, Vector2.One, 72, bold: true);
         _body = OverlayWidgets.Text(cardRect, "", Vector2.Zero, Vector2.One, 42);
         _body.Color = OverlayWidgets.SecondaryTextColour;
+        _rule = OverlayWidgets.Card(cardRect, new Vector2(0f, 30f), new Vector2(140f, 12f));
+        _rule.SceneObject.Name = "Rule";
+        _rule.Sprite = RoundedRectSprite.Create(new Vector2(140f, 12f), 6f);
+        _rule.Color = AdArt.BadgeColour;
+        _rule.RaycastTarget = false;
 
         AdArt.Pin(AdArt.Badge(content, Vector2.Zero, new Vector2(130f, 80f), 44), TopLeft, new Vector2(110f, -100f));
 
@@ -86,7 +89,7 @@ internal sealed class FullScreenAdScreen
         _closeHint = AdArt.Pin(AdArt.Pill(_interstitialControls, "CloseHint", Vector2.Zero, new Vector2(270f, 84f)), TopRight, new Vector2(-175f, -100f));
         _closeCountdown = new CountdownText(_closeHint.RectTransform!, CloseHintPrefix, CloseDelaySeconds, new Vector2(270f, 84f), 38);
         _close = OverlayWidgets.Button(_interstitialControls, "", Vector2.Zero, CloseSize, onClose);
-        _close.SceneObject.Name = CloseName;
+        _close.SceneObject.Name = HouseAdObjectNames.Close;
         AdArt.Pin(_close, TopRight, new Vector2(-100f, -100f));
         _close.Face.Sprite = RoundedRectSprite.Create(CloseSize, CloseSize.X * 0.5f);
         _close.Face.Color = AdArt.ControlColour;
@@ -96,7 +99,7 @@ internal sealed class FullScreenAdScreen
 
         _rewardedControls = AdArt.Group(content, "RewardedControls");
         _skip = OverlayWidgets.Button(_rewardedControls, SkipCaption, Vector2.Zero, new Vector2(400f, 96f), onClose);
-        _skip.SceneObject.Name = SkipName;
+        _skip.SceneObject.Name = HouseAdObjectNames.Skip;
         AdArt.Pin(_skip, TopRight, new Vector2(-240f, -100f));
         _skip.Face.Color = AdArt.ControlColour;
         _skip.Caption!.FontSize = 36;
@@ -115,14 +118,9 @@ internal sealed class FullScreenAdScreen
         _progressFill.FillOrigin = FillOrigin.Left;
 
         _finish = OverlayWidgets.Button(content, RewardEarnedCaption, Vector2.Zero, new Vector2(860f, 150f), onClose);
-        _finish.SceneObject.Name = FinishName;
+        _finish.SceneObject.Name = HouseAdObjectNames.Finish;
         AdArt.Pin(_finish, BottomCentre, new Vector2(0f, 230f));
     }
-
-    public bool IsShown => _screen.IsShown;
-
-    /// <summary>The countdown on show ("Close in 2", "Reward in 5"…), none when it has ended.</summary>
-    public string? CountdownText => _isRewarded ? _rewardCountdown.ShownText : _closeCountdown.ShownText;
 
     /// <summary>Puts the advert up with <paramref name="creative"/>; <paramref name="now"/> starts its countdown.</summary>
     public void Show(HouseAdCreative creative, bool isRewarded, double now)
@@ -193,21 +191,26 @@ internal sealed class FullScreenAdScreen
         _picture.Sprite = creative.Picture;
         var hasPicture = creative.Picture is not null;
         _picture.SceneObject.SetActive(hasPicture);
-        // Without a picture the words are the advert, so they take the card.
+        _rule.SceneObject.SetActive(!hasPicture);
+        var cardSize = hasPicture ? CardSize : WordsCardSize;
+        _card.RectTransform!.SizeDelta = cardSize;
+        _card.Sprite = RoundedRectSprite.Create(cardSize, OverlayWidgets.CardCornerRadius);
+        // Without a picture the words are the advert: they take the card, meeting at its middle.
         if (hasPicture)
         {
-            Place(_headline, new Vector2(0f, -340f), new Vector2(860f, 120f), 72);
-            Place(_body, new Vector2(0f, -490f), new Vector2(860f, 160f), 42);
+            Place(_headline, new Vector2(0f, -340f), new Vector2(860f, 120f), 72, TextAnchor.MiddleCenter);
+            Place(_body, new Vector2(0f, -490f), new Vector2(860f, 160f), 42, TextAnchor.MiddleCenter);
         }
         else
         {
-            Place(_headline, new Vector2(0f, 220f), new Vector2(860f, 480f), 120);
-            Place(_body, new Vector2(0f, -300f), new Vector2(860f, 380f), 58);
+            Place(_headline, new Vector2(0f, 230f), new Vector2(860f, 340f), 120, TextAnchor.LowerCenter);
+            Place(_body, new Vector2(0f, -190f), new Vector2(860f, 380f), 58, TextAnchor.UpperCenter);
         }
     }
 
-    private static void Place(Label label, Vector2 position, Vector2 size, int fontSize)
+    private static void Place(Label label, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment)
     {
+        label.Alignment = alignment;
         var rect = label.RectTransform!;
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;

@@ -14,16 +14,16 @@ internal sealed class MediationDebuggerScreen
 {
     public const string Title = "Mediation debugger";
     public const string CloseCaption = "Close";
-    public const string CloseName = "MediationDebuggerClose";
     public const string SdkRowName = "SdkState";
     public const string UnitRowName = "UnitRow";
 
     private static readonly Vector2 CardSize = new(1000f, 1800f);
     private const float RowWidth = 900f;
-    private const float SdkTop = 700f;
-    private const float SdkHeight = 300f;
-    private const float UnitsHeadingY = 330f;
-    private const float FirstUnitY = 250f;
+    private const float SdkHeadingY = 700f;
+    private const float SdkTop = 655f;
+    private const float SdkHeight = 260f;
+    private const float UnitsHeadingY = 340f;
+    private const float FirstUnitY = 235f;
     private const float UnitRowHeight = 120f;
     private const int FontSize = 34;
 
@@ -42,20 +42,15 @@ internal sealed class MediationDebuggerScreen
         _card = OverlayWidgets.Card(_screen.Content, Vector2.Zero, CardSize).RectTransform!;
         OverlayWidgets.Text(_card, Title, new Vector2(0f, 810f), new Vector2(RowWidth, 90f), 56, bold: true);
         _sdkState = LeftText(SdkRowName, new Vector2(0f, SdkTop - SdkHeight * 0.5f), new Vector2(RowWidth, SdkHeight));
-        LeftText("UnitsHeading", new Vector2(0f, UnitsHeadingY), new Vector2(RowWidth, 60f)).Text = "Ad units";
+        Heading("SdkHeading", "SDK", SdkHeadingY);
+        Heading("UnitsHeading", "Ad units", UnitsHeadingY);
         _noUnits = LeftText("NoUnits", new Vector2(0f, FirstUnitY), new Vector2(RowWidth, UnitRowHeight));
         _noUnits.Text = "None yet: no unit has been loaded or created.";
         _noUnits.Color = OverlayWidgets.SecondaryTextColour;
-        OverlayWidgets.Button(_card, CloseCaption, new Vector2(0f, -790f), new Vector2(380f, 112f), Hide).SceneObject.Name = CloseName;
+        OverlayWidgets.Button(_card, CloseCaption, new Vector2(0f, -790f), new Vector2(380f, 112f), Hide).SceneObject.Name = HouseAdObjectNames.DebuggerClose;
     }
 
     public bool IsShown => _screen.IsShown;
-
-    /// <summary>The SDK's state as the debugger writes it.</summary>
-    public string SdkStateText => _sdkState.Text;
-
-    /// <summary>Each unit's row as written, in the order the SDK heard of the units.</summary>
-    public IEnumerable<string> UnitRowTexts => _rows.Select(row => row.Label.Text);
 
     public void Show()
     {
@@ -83,6 +78,15 @@ internal sealed class MediationDebuggerScreen
         }
         _noUnits.SceneObject.SetActive(_rows.Count == 0);
         foreach (var row in _rows) row.Refresh();
+    }
+
+    private void Heading(string name, string text, float y)
+    {
+        var heading = LeftText(name, new Vector2(0f, y), new Vector2(RowWidth, 60f));
+        heading.Text = text;
+        heading.Font = Font.Bold;
+        heading.FontSize = 40;
+        heading.Alignment = TextAnchor.MiddleLeft;
     }
 
     private Label LeftText(string name, Vector2 position, Vector2 size)

@@ -23,6 +23,7 @@ internal sealed class MediationSession
     private readonly List<Action<CmpError?>> _waitingCmpCompletions = new();
     private EngineRuntime? _runtime;
     private IHouseAdCreatives _creatives = new PlainHouseCreatives();
+    private PlainHouseCreatives? _plainCreatives;
     private MediationFaults _faults = new(MediationMode.House);
     private int _initializeFrame = NotAsked;
     private MediationRunner? _runner;
@@ -253,13 +254,28 @@ internal sealed class MediationSession
             CallbackQueue.Run(() => callbacks.RaiseLoadFailed(unit.Id, error));
             return;
         }
-        var creative = _creatives.Next(unit.Format);
+        var creative = NextCreative(unit);
         unit.Creative = creative;
         unit.State = AdUnitState.Ready;
         unit.Error = null;
         Log.Info($"Mediation: {unit.Name} loaded");
         CallbackQueue.Run(() => callbacks.RaiseLoaded(unit.LoadedInfo));
         if (unit is BannerUnit { IsShown: true } shown) ShowBannerAdvert(shown, creative);
+    }
+
+    /// <summary>The app's next creative; a failing or empty answer is logged and the SDK's own words stand in.</summary>
+    private HouseAdCreative NextCreative(AdUnit unit)
+    {
+        try
+        {
+            if (_creatives.Next(unit.Format) is { } creative) return creative;
+            Log.Error($"Mediation: the app gave no creative for {unit.Name}; showing the SDK's own");
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"Mediation: the app's creative for {unit.Name} failed: {failure}; showing the SDK's own");
+        }
+        return (_plainCreatives ??= new PlainHouseCreatives()).Next(unit.Format);
     }
 
     /// <summary>An impression of a banner: its strip shows the advert, which pays (nothing) for it.</summary>

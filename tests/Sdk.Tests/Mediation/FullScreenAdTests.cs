@@ -1,4 +1,8 @@
+using System.Numerics;
+using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
+using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.UI;
 using Scrawlkin.Sdk.Mediation;
 using static Scrawlkin.Sdk.Tests.Mediation.MediationTestHost;
 
@@ -44,32 +48,73 @@ public class FullScreenAdTests : IDisposable
         Assert.True(MediationSdk.IsInterstitialReady("inter"));
     }
 
-    [Fact]
-    public void An_interstitial_closes_only_after_two_seconds_and_reports_displayed_revenue_then_one_hidden()
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.AppOpen)]
+    public void An_interstitial_closes_only_after_two_seconds_and_reports_displayed_revenue_then_one_hidden(AdFormat format)
     {
-        LoadAndWait(AdFormat.Interstitial, "inter");
+        LoadAndWait(format, "unit");
         var before = _host.Events.Count;
 
-        MediationSdk.ShowInterstitial("inter");
+        Show(format, "unit");
 
         Assert.True(MediationSdk.IsShowingFullScreenAd);
-        Assert.True(_host.IsVisible(FullScreenAdScreen.CreativeName));
-        Assert.False(MediationSdk.IsInterstitialReady("inter"));
+        Assert.True(_host.IsVisible(HouseAdObjectNames.Creative));
+        Assert.False(IsReady(format, "unit"));
         Assert.Empty(_host.EventsSince(before));
         _host.RunFrames(1);
-        Assert.Equal(["Interstitial displayed inter", "Interstitial revenue inter 0 house"], _host.EventsSince(before));
+        Assert.Equal([$"{format} displayed unit", $"{format} revenue unit 0 house"], _host.EventsSince(before));
+        Assert.Equal(["Close in 2"], TextsOf("Countdown"));
 
-        _host.RunFrames(2 * OneSecond - 3);
-        Assert.False(_host.IsVisible(FullScreenAdScreen.CloseName));
+        _host.RunFrames(OneSecond);
+        Assert.Equal(["Close in 1"], TextsOf("Countdown"));
+        _host.RunFrames(OneSecond - 3);
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Close));
         _host.RunFrames(2);
-        Assert.True(_host.IsVisible(FullScreenAdScreen.CloseName));
+        Assert.True(_host.IsVisible(HouseAdObjectNames.Close));
+        Assert.Empty(TextsOf("Countdown"));
 
-        _host.Tap(FullScreenAdScreen.CloseName);
+        _host.Tap(HouseAdObjectNames.Close);
         _host.RunFrames(OneSecond);
 
         Assert.False(MediationSdk.IsShowingFullScreenAd);
-        Assert.False(_host.IsVisible(FullScreenAdScreen.CreativeName));
-        Assert.Equal(["Interstitial displayed inter", "Interstitial revenue inter 0 house", "Interstitial hidden inter"], _host.EventsSince(before));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Creative));
+        Assert.Equal([$"{format} displayed unit", $"{format} revenue unit 0 house", $"{format} hidden unit"], _host.EventsSince(before));
+    }
+
+    [Fact]
+    public void While_up_the_advert_takes_every_touch_and_a_tap_on_the_creative_is_a_click()
+    {
+        var game = _host.AddGameTarget();
+        LoadAndWait(AdFormat.Interstitial, "inter");
+        MediationSdk.ShowInterstitial("inter");
+        _host.RunFrames(1);
+
+        _host.Tap(new Vector2(3f, 3f));
+        _host.Tap(CentreOf("Backdrop") + new Vector2(0f, _host.Runtime.Screen.Height * 0.45f));
+        _host.Tap(HouseAdObjectNames.Creative);
+        _host.RunFrames(1);
+
+        Assert.Equal(0, game.Presses);
+        Assert.Single(_host.Events, e => e == "Interstitial clicked inter");
+        Assert.True(MediationSdk.IsShowingFullScreenAd);
+    }
+
+    [Fact]
+    public void Each_load_takes_the_next_creative_of_the_app_and_the_advert_shows_it()
+    {
+        var creatives = new RecordingCreatives();
+        MediationSdk.SetHouseCreatives(_host.Runtime, creatives);
+
+        LoadAndWait(AdFormat.Rewarded, "rw");
+        MediationSdk.LoadRewardedAd("rw");
+        _host.RunFrames(HalfSecond);
+        LoadAndWait(AdFormat.Interstitial, "inter");
+        MediationSdk.ShowInterstitial("inter");
+
+        Assert.Equal([AdFormat.Rewarded, AdFormat.Interstitial], creatives.Asked);
+        Assert.Contains("Headline 2", TextsOf("Text"));
+        Assert.Contains(SceneObject.FindObjectsOfType<Image>(), image => image.Name == "Picture" && image.Sprite == creatives.Picture);
     }
 
     [Fact]
@@ -77,17 +122,20 @@ public class FullScreenAdTests : IDisposable
     {
         LoadAndWait(AdFormat.Rewarded, "rw");
         var before = _host.Events.Count;
+        Time.TimeScale = 0f;
 
         MediationSdk.ShowRewardedAd("rw");
-        _host.RunFrames(5 * OneSecond - 2);
+        _host.RunFrames(OneSecond);
+        Assert.Equal(["Reward in 4"], TextsOf("Countdown"));
+        _host.RunFrames(4 * OneSecond - 2);
         Assert.DoesNotContain(_host.Events, e => e.StartsWith("Rewarded reward"));
-        Assert.False(_host.IsVisible(FullScreenAdScreen.FinishName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Finish));
         _host.RunFrames(3);
 
         Assert.Equal("Rewarded reward rw 1", _host.Events.Last());
-        Assert.True(_host.IsVisible(FullScreenAdScreen.FinishName));
-        Assert.False(_host.IsVisible(FullScreenAdScreen.SkipName));
-        _host.Tap(FullScreenAdScreen.FinishName);
+        Assert.True(_host.IsVisible(HouseAdObjectNames.Finish));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Skip));
+        _host.Tap(HouseAdObjectNames.Finish);
         _host.RunFrames(1);
 
         Assert.Equal(["Rewarded displayed rw", "Rewarded revenue rw 0 house", "Rewarded reward rw 1", "Rewarded hidden rw"], _host.EventsSince(before));
@@ -101,7 +149,7 @@ public class FullScreenAdTests : IDisposable
         MediationSdk.ShowRewardedAd("rw");
         _host.RunFrames(2 * OneSecond);
 
-        _host.Tap(FullScreenAdScreen.SkipName);
+        _host.Tap(HouseAdObjectNames.Skip);
         _host.RunFrames(6 * OneSecond);
 
         Assert.Equal(["Rewarded displayed rw", "Rewarded revenue rw 0 house", "Rewarded hidden rw"], _host.EventsSince(before));
@@ -121,7 +169,7 @@ public class FullScreenAdTests : IDisposable
         Assert.False(MediationSdk.IsShowingFullScreenAd);
         _host.RunFrames(1);
         Assert.Equal(["Interstitial display failed inter DisplayFailed", "Rewarded display failed never-loaded DisplayFailed"], _host.EventsSince(before));
-        Assert.False(_host.IsVisible(FullScreenAdScreen.CreativeName));
+        Assert.False(_host.IsVisible(HouseAdObjectNames.Creative));
     }
 
     [Fact]
@@ -150,6 +198,12 @@ public class FullScreenAdTests : IDisposable
         }
     }
 
+    private static void Show(AdFormat format, string id)
+    {
+        if (format == AdFormat.Interstitial) MediationSdk.ShowInterstitial(id);
+        else MediationSdk.ShowAppOpenAd(id);
+    }
+
     private static bool IsReady(AdFormat format, string id) => format switch
     {
         AdFormat.Interstitial => MediationSdk.IsInterstitialReady(id),
@@ -161,5 +215,35 @@ public class FullScreenAdTests : IDisposable
     {
         Load(format, id);
         _host.RunUntil(() => IsReady(format, id), HalfSecond + 5);
+    }
+
+    [Fact]
+    public void A_creative_the_app_fails_to_give_is_replaced_by_the_sdks_own_words()
+    {
+        MediationSdk.SetHouseCreatives(_host.Runtime, new FailingCreatives());
+
+        LoadAndWait(AdFormat.Interstitial, "inter");
+        MediationSdk.ShowInterstitial("inter");
+
+        Assert.Contains("Scrawlkin", TextsOf("Text"));
+        Assert.Contains(_host.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Error), line => line.Contains("interstitial 'inter'"));
+    }
+
+    private sealed class FailingCreatives : IHouseAdCreatives
+    {
+        public HouseAdCreative Next(AdFormat format) => throw new InvalidOperationException("no art today");
+    }
+
+    private sealed class RecordingCreatives : IHouseAdCreatives
+    {
+        public Sprite Picture { get; } = Sprite.FromTexture(new Texture2D(4, 4));
+
+        public List<AdFormat> Asked { get; } = new();
+
+        public HouseAdCreative Next(AdFormat format)
+        {
+            Asked.Add(format);
+            return new HouseAdCreative(Picture, $"Headline {Asked.Count}", "Body");
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Tests;
+using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.UI;
 using Scrawlkin.Sdk.Mediation;
 using Scrawlkin.Sdk.Overlay;
@@ -74,6 +75,28 @@ public sealed class MediationTestHost : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>A game screen under everything of the SDK: a full-screen target on the framework's top overlay layer that counts the presses it gets.</summary>
+    public GameTarget AddGameTarget()
+    {
+        var canvas = new SceneObject("GameCanvas", null, new RectTransform()).AddComponent<Canvas>();
+        canvas.SortingLayerId = SortingLayer.OverlayId;
+        canvas.SortingOrder = 97;
+        canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        var target = new SceneObject("GameTarget", canvas.Transform, new RectTransform { SizeDelta = new Vector2(4000f) });
+        target.AddComponent<Image>();
+        var counter = target.AddComponent<GameTarget>();
+        RunFrames(1);
+        return counter;
+    }
+
+    /// <summary>The on-screen middle of a shown object with that name.</summary>
+    public static Vector2 CentreOf(string name) =>
+        SceneObject.FindObjectsOfType<Graphic>().Single(graphic => graphic.Name == name).RectTransform!.WorldBounds().Center;
+
+    /// <summary>The texts on show under objects of that name, in hierarchy order.</summary>
+    public static List<string> TextsOf(string name) =>
+        SceneObject.FindObjectsOfType<Label>().Where(label => label.SceneObject.Name == name).Select(label => label.Text).ToList();
+
     private static OverlayButton? Find(string name) =>
         SceneObject.FindObjectsOfType<OverlayButton>().SingleOrDefault(button => button.Name == name);
 
@@ -87,4 +110,12 @@ public sealed class MediationTestHost : IDisposable
         callbacks.OnAdClickedEvent += (id, _) => Events.Add($"{format} clicked {id}");
         callbacks.OnAdRevenuePaidEvent += (id, info) => Events.Add($"{format} revenue {id} {info.Revenue} {info.NetworkName}");
     }
+}
+
+/// <summary>Counts the presses that reach the game.</summary>
+public sealed class GameTarget : Behaviour, IPointerDownHandler
+{
+    public int Presses { get; private set; }
+
+    public void OnPointerDown(PointerEventData eventData) => Presses++;
 }
