@@ -15,11 +15,6 @@ internal sealed class AdsMaxStage : IDisposable
     public const string InterstitialId = "interstitial-unit";
     public const string RewardedId = "rewarded-unit";
 
-    // The controls of an advert's screen, as a player finds them.
-    public const string CloseButton = "AdClose";
-    public const string SkipButton = "AdSkip";
-    public const string FinishButton = "AdFinish";
-
     public AdsMaxStage(MediationMode? mode = null, string key = MediationTestHost.SdkKey,
         string bannerId = BannerId, string interstitialId = InterstitialId, string rewardedId = RewardedId)
     {

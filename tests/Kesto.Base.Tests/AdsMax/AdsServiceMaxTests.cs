@@ -125,13 +125,13 @@ public sealed class AdsServiceMaxTests
         Assert.Equal(AdState.Loading, stage.Service.RewardedVideoAdState);
         if (watched)
         {
-            stage.Sdk.RunUntil(() => stage.Sdk.IsVisible(FinishButton), maxFrames: 6 * OneSecond);
-            stage.Sdk.Tap(FinishButton);
+            stage.Sdk.RunUntil(() => stage.Sdk.IsVisible(HouseAdObjectNames.Finish), maxFrames: 6 * OneSecond);
+            stage.Sdk.Tap(HouseAdObjectNames.Finish);
         }
         else
         {
             stage.Sdk.RunFrames(2 * OneSecond);
-            stage.Sdk.Tap(SkipButton);
+            stage.Sdk.Tap(HouseAdObjectNames.Skip);
         }
 
         Assert.Equal(watched, stage.Sdk.Host.Driver.RunUntil(showing, maxFrames: 5));
@@ -150,10 +150,10 @@ public sealed class AdsServiceMaxTests
         stage.UntilLoaded();
 
         var showing = stage.Service.ShowInterstitialAdIfPossible(force: true);
-        stage.Sdk.Tap("AdCreative");
-        stage.Sdk.RunUntil(() => stage.Sdk.IsVisible(CloseButton), maxFrames: 3 * OneSecond);
+        stage.Sdk.Tap(HouseAdObjectNames.Creative);
+        stage.Sdk.RunUntil(() => stage.Sdk.IsVisible(HouseAdObjectNames.Close), maxFrames: 3 * OneSecond);
         Assert.False(showing.IsCompleted);
-        stage.Sdk.Tap(CloseButton);
+        stage.Sdk.Tap(HouseAdObjectNames.Close);
 
         Assert.True(stage.Sdk.Host.Driver.RunUntil(showing, maxFrames: 5));
         Assert.Equal(1, stage.Count("[AdsServiceMax] InterstitialAd show start"));

@@ -1,6 +1,5 @@
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Sdk.Mediation;
-using static Kesto.Base.Tests.AdsMax.AdsMaxStage;
 
 namespace Kesto.Base.Tests.AdsMax;
 
@@ -111,11 +110,11 @@ public sealed class FlakyAdsTests : IDisposable
         {
             // Skipped before the five seconds to the reward run out.
             Steps(_viewer.Next(45));
-            button = SkipButton;
+            button = HouseAdObjectNames.Skip;
         }
         else
         {
-            button = rewarded ? FinishButton : CloseButton;
+            button = rewarded ? HouseAdObjectNames.Finish : HouseAdObjectNames.Close;
             if (!StepUntil(() => showing.IsCompleted || _stage.Sdk.IsVisible(button), 6 * StepsPerSecond)) return;
             Steps(_viewer.Next(StepsPerSecond));
         }
