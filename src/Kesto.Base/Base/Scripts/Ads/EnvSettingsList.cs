@@ -64,7 +64,7 @@ public abstract class EnvSettingsList<T> where T : class
             return datas;
         }
         if (read.Length != EnvCount)
-            Log.Error($"Settings '{dataFile}' have {read.Length} entries, not one per environment ({EnvCount}); the missing ones have their defaults");
+            Log.Error($"Settings '{dataFile}' have {read.Length} entries, not one per environment ({EnvCount}); missing ones have their defaults, extra ones are left out");
         for (var i = 0; i < EnvCount; i++)
         {
             var entry = i < read.Length ? read[i] : null;
