@@ -15,6 +15,10 @@ internal sealed class MediationSession
     public const int InitializeFrames = 3;
     public static readonly Reward HouseReward = new("reward", 1);
 
+    private static readonly ErrorInfo NotInitialized = new(MediationErrorCode.NotInitialized, "The SDK is not initialised");
+    private static readonly ErrorInfo NoFill = new(MediationErrorCode.NoFill, "No advert to fill the unit");
+    private static readonly ErrorInfo DisplayFailed = new(MediationErrorCode.DisplayFailed, "The advert could not be shown");
+
     private const int NotAsked = -1;
 
     private readonly List<AdUnit> _units = new();
@@ -91,7 +95,7 @@ internal sealed class MediationSession
         if (!IsInitialized)
         {
             Log.Warning("Mediation: the consent flow cannot start before the SDK is initialised");
-            Post(() => onCompleted(new CmpError("The SDK is not initialised")));
+            Post(() => onCompleted(new CmpError(NotInitialized.Message)));
             return;
         }
         if (Configuration!.ConsentDialogState != ConsentDialogState.Applies)
@@ -156,6 +160,7 @@ internal sealed class MediationSession
 
     public bool IsReady(AdFormat format, string adUnitId) => _unitsByKey.TryGetValue((format, adUnitId), out var unit) && unit.IsReady;
 
+    /// <param name="customData">Kept by a real network for its server-side callbacks; house adverts have no server.</param>
     public void Show(AdFormat format, string adUnitId, string? placement, string? customData)
     {
         var info = new AdInfo(adUnitId, format, MediationSdk.HouseNetworkName, placement ?? "", 0d);
@@ -173,7 +178,7 @@ internal sealed class MediationSession
         }
         if (_faults.FailsDisplay())
         {
-            unit.Fail(new ErrorInfo(MediationErrorCode.DisplayFailed, "The advert could not be shown"));
+            unit.Fail(DisplayFailed);
             FailDisplay(info, $"Mediation: {name} failed to show");
             return;
         }
@@ -229,12 +234,11 @@ internal sealed class MediationSession
         EnsureRunner();
         if (!IsInitialized)
         {
-            var error = new ErrorInfo(MediationErrorCode.NotInitialized, "The SDK is not initialised");
-            unit.Fail(error);
+            unit.Fail(NotInitialized);
             if (unit is BannerUnit banner) banner.RefreshAt = Now + BannerUnit.RefreshSeconds;
             Log.Warning($"Mediation: {unit.Name} cannot load before the SDK is initialised");
             var callbacks = Callbacks.For(unit.Format);
-            Post(() => callbacks.RaiseLoadFailed(unit.Id, error));
+            Post(() => callbacks.RaiseLoadFailed(unit.Id, NotInitialized));
             return;
         }
         unit.State = AdUnitState.Loading;
@@ -248,10 +252,9 @@ internal sealed class MediationSession
         if (unit is BannerUnit banner) banner.RefreshAt = now + BannerUnit.RefreshSeconds;
         if (_faults.FailsLoad())
         {
-            var error = new ErrorInfo(MediationErrorCode.NoFill, "No advert to fill the unit");
-            unit.Fail(error);
-            Log.Info($"Mediation: {unit.Name} failed to load: {error.Code}");
-            CallbackQueue.Run(() => callbacks.RaiseLoadFailed(unit.Id, error));
+            unit.Fail(NoFill);
+            Log.Info($"Mediation: {unit.Name} failed to load: {NoFill.Code}");
+            CallbackQueue.Run(() => callbacks.RaiseLoadFailed(unit.Id, NoFill));
             return;
         }
         var creative = NextCreative(unit);
@@ -297,9 +300,8 @@ internal sealed class MediationSession
     private void FailDisplay(AdInfo info, string logLine)
     {
         Log.Info(logLine);
-        var error = new ErrorInfo(MediationErrorCode.DisplayFailed, "The advert could not be shown");
         var callbacks = Callbacks.For(info.Format);
-        Post(() => callbacks.RaiseDisplayFailed(error, info));
+        Post(() => callbacks.RaiseDisplayFailed(DisplayFailed, info));
     }
 
     private void CloseFullScreenAd()
