@@ -13,5 +13,6 @@ public sealed class DebugMenuController : Behaviour
         Log.Info(initialPage.ToString());
         initialPage.AddPageLinkButton<CustomDebugPage>(nameof(CustomDebugPage));
         initialPage.AddPageLinkButton<ConsentAndReviewDebugPage>(nameof(ConsentAndReviewDebugPage));
+        initialPage.AddPageLinkButton<AdsDebugPage>(nameof(AdsDebugPage));
     }
 }
