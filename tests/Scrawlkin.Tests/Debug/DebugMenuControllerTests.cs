@@ -50,7 +50,7 @@ public sealed class DebugMenuControllerTests : IDisposable
             return;
         }
         var links = DebugMenuSdk.CurrentPage!.Items.Cast<DebugPageLink>().Select(link => link.Label);
-        Assert.Equal(["CustomDebugPage", "ConsentAndReviewDebugPage"], links);
+        Assert.Equal(["CustomDebugPage", "ConsentAndReviewDebugPage", "AdsDebugPage"], links);
         PressF1();
         Assert.False(DebugMenuSdk.IsOpen);
     }
@@ -66,7 +66,7 @@ public sealed class DebugMenuControllerTests : IDisposable
         }
 
         Assert.Single(SceneObject.FindObjectsOfType<DebugMenuController>());
-        Assert.Equal(2, DebugMenuSdk.GetOrCreateInitialPage().Items.Count);
+        Assert.Equal(3, DebugMenuSdk.GetOrCreateInitialPage().Items.Count);
         PressF1();
         Tap(LinkFace());
         Assert.IsType<CustomDebugPage>(DebugMenuSdk.CurrentPage);
