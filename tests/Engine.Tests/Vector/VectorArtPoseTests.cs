@@ -75,18 +75,8 @@ public class VectorArtPoseTests
         var texture = Posed("Wave", time)!;
         AssertSize(artWidth, artHeight, texture);
 
-        for (var ring = 0; ring < Border; ring++)
-        {
-            Assert.All(Enumerable.Range(0, texture.Width), x => Assert.Equal(0f, texture.GetPixel(x, ring).A));
-            Assert.All(Enumerable.Range(0, texture.Width), x => Assert.Equal(0f, texture.GetPixel(x, texture.Height - 1 - ring).A));
-            Assert.All(Enumerable.Range(0, texture.Height), y => Assert.Equal(0f, texture.GetPixel(ring, y).A));
-            Assert.All(Enumerable.Range(0, texture.Height), y => Assert.Equal(0f, texture.GetPixel(texture.Width - 1 - ring, y).A));
-        }
-        // Just inside the border the paint begins, on every side.
-        Assert.Contains(Enumerable.Range(0, texture.Width), x => texture.GetPixel(x, Border).A > 0f);
-        Assert.Contains(Enumerable.Range(0, texture.Width), x => texture.GetPixel(x, texture.Height - 1 - Border).A > 0f);
-        Assert.Contains(Enumerable.Range(0, texture.Height), y => texture.GetPixel(Border, y).A > 0f);
-        Assert.Contains(Enumerable.Range(0, texture.Height), y => texture.GetPixel(texture.Width - 1 - Border, y).A > 0f);
+        // Clear all round, and the paint reaches the border on every side.
+        Assert.Equal(new PixelRegion(Border, Border, texture.Width - 2 * Border, texture.Height - 2 * Border), PaintedRegion.Find(texture));
     }
 
     [Fact]
