@@ -38,7 +38,7 @@ public sealed class CutoutRig
     /// </summary>
     public static CutoutRig Build(VectorArt art, RigDefinition definition, CutoutRigOptions options, Transform parent)
     {
-        CheckSameParts(art, definition);
+        art.RequireSameParts(definition);
         var worldPerArt = options.WorldUnitsPerArtUnit;
         var rig = new SceneObject(RigObjectName, parent);
         rig.AddComponent<SortingGroup>();
@@ -88,15 +88,5 @@ public sealed class CutoutRig
         renderer.Sprite = new Sprite(texture, new Rect(0, 0, region.Width, region.Height), normalisedPivot, texelsPerWorldUnit, texture.Name);
         renderer.SortingOrder = order;
         return true;
-    }
-
-    private static void CheckSameParts(VectorArt art, RigDefinition definition)
-    {
-        var drawn = new HashSet<string>(art.PartIds, StringComparer.Ordinal);
-        var rigged = new HashSet<string>(definition.Parts.Select(p => p.Name), StringComparer.Ordinal);
-        if (drawn.FirstOrDefault(id => !rigged.Contains(id)) is { } unrigged)
-            throw new FormatException($"'{art.Name}': the drawing has a part '{unrigged}' that the rig does not list");
-        if (rigged.FirstOrDefault(id => !drawn.Contains(id)) is { } undrawn)
-            throw new FormatException($"'{art.Name}': the rig lists a part '{undrawn}' that the drawing does not have");
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Xml;
 using System.Xml.Linq;
@@ -114,19 +115,75 @@ public sealed class VectorArt
         return ToTexture(bitmap, region, null, Name + "/" + partId);
     }
 
+    /// <summary>
+    /// The whole drawing as <paramref name="pose"/> shows it, cut to the posed paint plus <paramref name="border"/>
+    /// clear pixels, so a limb the pose lifts out of the frame is still whole; none when the pose shows nothing.
+    /// A rig whose parts are not the drawing's is a <see cref="FormatException"/>.
+    /// </summary>
+    public Texture2D? RasterizePose(float scale, RigPose pose, int border)
+    {
+        RequireSameParts(pose.Rig);
+        var content = new List<XElement>(_defs);
+        // Every part stays within the drawing's frame, so the frame carried by each part's placement bounds the pose.
+        var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var id in PartIds)
+        {
+            var posed = pose.Parts[id];
+            if (posed.Alpha <= 0f) continue;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, new(Width, 0f), new(0f, Height), new(Width, Height)])
+            {
+                var placed = Vector2.Transform(corner, posed.Placement);
+                (minX, minY, maxX, maxY) = (MathF.Min(minX, placed.X), MathF.Min(minY, placed.Y), MathF.Max(maxX, placed.X), MathF.Max(maxY, placed.Y));
+            }
+            content.Add(Placed(_parts[id], posed));
+        }
+        if (minX > maxX) return null;
+        // Room for the border, and whole pixels so the art is not stretched onto the bitmap.
+        var room = (border + 1) / scale;
+        var (left, top) = (MathF.Floor((minX - room) * scale) / scale, MathF.Floor((minY - room) * scale) / scale);
+        var (width, height) = (MathF.Ceiling((maxX + room - left) * scale) / scale, MathF.Ceiling((maxY + room - top) * scale) / scale);
+        using var bitmap = RenderBitmap(content, scale, new Rect(left, top, width, height));
+        return PaintedRows(bitmap, border) is { } painted ? ToTexture(bitmap, painted, null, Name + " posed") : null;
+    }
+
+    /// <summary>The part inside a group that places it and fades it as the pose does.</summary>
+    private static XElement Placed(XElement part, PosedPart posed)
+    {
+        var m = posed.Placement;
+        var group = new XElement(SvgNamespace + "g",
+            new XAttribute("transform", string.Create(CultureInfo.InvariantCulture, $"matrix({m.M11} {m.M12} {m.M21} {m.M22} {m.M31} {m.M32})")),
+            part);
+        if (posed.Alpha < 1f) group.Add(new XAttribute("opacity", posed.Alpha.ToString(CultureInfo.InvariantCulture)));
+        return group;
+    }
+
+    /// <summary>The drawing and the rig list the same parts.</summary>
+    internal void RequireSameParts(RigDefinition rig)
+    {
+        var rigged = new HashSet<string>(rig.Parts.Select(p => p.Name), StringComparer.Ordinal);
+        if (PartIds.FirstOrDefault(id => !rigged.Contains(id)) is { } unrigged)
+            throw new FormatException($"'{Name}': the drawing has a part '{unrigged}' that the rig does not list");
+        if (rigged.FirstOrDefault(id => !_parts.ContainsKey(id)) is { } undrawn)
+            throw new FormatException($"'{Name}': the rig lists a part '{undrawn}' that the drawing does not have");
+    }
+
     private Texture2D Render(IEnumerable<XElement> content, float scale, Color? fill, string textureName)
     {
         using var bitmap = RenderBitmap(content, scale);
         return ToTexture(bitmap, new PixelRegion(0, 0, bitmap.Width, bitmap.Height), fill, textureName);
     }
 
-    private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale)
+    private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale) => RenderBitmap(content, scale, new Rect(0f, 0f, Width, Height));
+
+    /// <summary>The content over <paramref name="region"/> of the drawing's coordinates (its minimum corner top left), which may reach beyond the frame.</summary>
+    private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale, Rect region)
     {
-        var (pixelWidth, pixelHeight) = (PixelsAcross(Width, scale), PixelsAcross(Height, scale));
+        var (pixelWidth, pixelHeight) = (PixelsAcross(region.Width, scale), PixelsAcross(region.Height, scale));
         // The viewport is the viewBox itself: a root width and height of another shape would squeeze the drawing
         // into part of the frame, and art coordinates would no longer map one to one onto the texture.
-        var document = new XElement(_root.Name, _root.Attributes().Where(a => a.Name != "width" && a.Name != "height"),
-            new XAttribute("width", Width.ToString(CultureInfo.InvariantCulture)), new XAttribute("height", Height.ToString(CultureInfo.InvariantCulture)),
+        var document = new XElement(_root.Name, _root.Attributes().Where(a => a.Name != "width" && a.Name != "height" && a.Name != "viewBox"),
+            new XAttribute("viewBox", string.Create(CultureInfo.InvariantCulture, $"{region.X} {region.Y} {region.Width} {region.Height}")),
+            new XAttribute("width", region.Width.ToString(CultureInfo.InvariantCulture)), new XAttribute("height", region.Height.ToString(CultureInfo.InvariantCulture)),
             content);
         using var svg = new SKSvg();
         using var picture = svg.FromSvg(document.ToString(SaveOptions.DisableFormatting))

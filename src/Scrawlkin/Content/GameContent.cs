@@ -1,4 +1,5 @@
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin;
 
@@ -10,5 +11,6 @@ public static class GameContent
         OverlayTemplates.Register(runtime);
         SplashSceneContent.Register(runtime);
         InGameSceneContent.Register(runtime);
+        MediationSdk.SetHouseCreatives(runtime, new HouseAdCreatives(runtime));
     }
 }
