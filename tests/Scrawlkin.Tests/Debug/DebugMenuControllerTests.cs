@@ -11,6 +11,7 @@ using Scrawlkin.Engine.Tests.Storage;
 using Scrawlkin.Engine.UI;
 using Scrawlkin.Sdk.DebugMenu;
 using Scrawlkin.Sdk.EventAnalytics;
+using Scrawlkin.Sdk.Mediation;
 using Scrawlkin.Sdk.Overlay;
 
 namespace Scrawlkin.Tests.Debug;
@@ -142,6 +143,42 @@ public sealed class DebugMenuControllerTests : IDisposable
         Host.Driver.RunUntil(() => Logged("Debug menu: the review flow has ended"), maxFrames: 60);
         Assert.Empty(Host.Log.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void The_adverts_page_starts_the_ad_sdk_and_shows_a_rewarded_advert_that_pays_when_watched_and_an_interstitial()
+    {
+        Start(debugTools: true);
+        PressF1();
+        Tap(LinkFace(nameof(AdsDebugPage)));
+        Assert.Null(DontDestroyObjectServiceLocator.Instance!.GetService<IAdsService>());
+
+        Tap(ButtonFace(AdsDebugPage.RewardedButtonLabel));
+        Assert.False(DebugMenuSdk.IsOpen);
+        Host.Driver.RunUntil(() => MediationSdk.IsShowingFullScreenAd, maxFrames: 120);
+        Assert.IsType<AdsServiceMax>(DontDestroyObjectServiceLocator.Instance!.GetService<IAdsService>());
+        Host.Driver.RunFrames(5 * 60 + 10);
+        Tap(AdControl(HouseAdObjectNames.Finish));
+        Host.Driver.RunUntil(() => Logged("Debug menu: the test rewarded advert paid its reward: True"), maxFrames: 60);
+
+        PressF1();
+        Tap(ButtonFace(AdsDebugPage.InterstitialButtonLabel));
+        Host.Driver.RunUntil(() => MediationSdk.IsShowingFullScreenAd, maxFrames: 120);
+        Host.Driver.RunFrames(2 * 60 + 10);
+        Tap(AdControl(HouseAdObjectNames.Close));
+        Host.Driver.RunUntil(() => Logged("Debug menu: the test interstitial was shown to the end: True"), maxFrames: 60);
+
+        var ads = (AdsServiceMax)DontDestroyObjectServiceLocator.Instance!.GetService<IAdsService>()!;
+        Host.Driver.RunFrames(60);
+        Assert.Equal([AdState.Ready, AdState.Ready, AdState.Ready], [ads.BannerAdState, ads.InterstitialAdState, ads.RewardedVideoAdState]);
+        PressF1();
+        Tap(ButtonFace(AdsDebugPage.DebuggerButtonLabel));
+        Assert.False(DebugMenuSdk.IsOpen);
+        Assert.Contains(SceneObject.FindObjectsOfType<OverlayButton>(), button => button.Name == HouseAdObjectNames.DebuggerClose && button.SceneObject.ActiveInHierarchy);
+        Assert.Empty(Host.Log.Messages(LogLevel.Error));
+    }
+
+    private static Image AdControl(string name) =>
+        SceneObject.FindObjectsOfType<OverlayButton>().Single(button => button.Name == name && button.SceneObject.ActiveInHierarchy).Face;
 
     private bool Logged(string line) => Host.Log.Messages(LogLevel.Info).Contains(line);
 

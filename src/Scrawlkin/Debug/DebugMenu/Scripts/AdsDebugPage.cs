@@ -11,6 +11,7 @@ namespace Scrawlkin;
 /// <summary>
 /// Starts the ads service as the splash will, and shows each kind of advert on demand, so the adverts' flows can
 /// be tried by hand. The menu closes before an advert shows, since it sits above adverts and takes every touch.
+/// The SDK's own mediation debugger shows the units' states as they change.
 /// </summary>
 public sealed class AdsDebugPage : DebugPageBase
 {
@@ -28,14 +29,6 @@ public sealed class AdsDebugPage : DebugPageBase
 
     public override void Initialize()
     {
-        var ads = FindAdsService();
-        AddTextField("Ad SDK", ads is null ? "not started" : ads.IsInitialized ? $"initialised ({MediationSdk.Mode})" : "starting");
-        if (ads is { IsInitialized: true })
-        {
-            AddTextField("Banner", ads.BannerAdState.ToString());
-            AddTextField("Interstitial", ads.InterstitialAdState.ToString());
-            AddTextField("Rewarded", ads.RewardedVideoAdState.ToString());
-        }
         AddButton(StartButtonLabel, () => DiscardedTaskExtensions.StartAndForget(StartAdsService));
         AddButton(InterstitialButtonLabel, () => StartWithMenuClosed(ShowTestInterstitial));
         AddButton(RewardedButtonLabel, () => StartWithMenuClosed(ShowTestRewarded));
