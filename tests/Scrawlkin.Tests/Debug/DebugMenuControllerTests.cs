@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Kesto.Base;
 using Kesto.Base.Scene;
 using Kesto.Base.UI;
@@ -175,6 +176,17 @@ public sealed class DebugMenuControllerTests : IDisposable
         Assert.False(DebugMenuSdk.IsOpen);
         Assert.Contains(SceneObject.FindObjectsOfType<OverlayButton>(), button => button.Name == HouseAdObjectNames.DebuggerClose && button.SceneObject.ActiveInHierarchy);
         Assert.Empty(Host.Log.Messages(LogLevel.Error));
+
+        // Every line of the analytics file is one JSON object; the two full-screen adverts and the banner paid nothing.
+        var records = File.ReadAllLines(_data.File(EventAnalyticsSdk.EventLogFileName)).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        var revenue = records.Where(record => record.GetProperty("event").GetString() == "ad_revenue").ToList();
+        Assert.Equal(["house-banner-dev", "house-interstitial-dev", "house-rewarded-dev"],
+            revenue.Select(record => record.GetProperty("ad_unit").GetString()).Distinct().Order());
+        Assert.All(revenue, record =>
+        {
+            Assert.Equal("applovin_max_sdk", record.GetProperty("source").GetString());
+            Assert.Equal(("0", "USD", "house"), (record.GetProperty("revenue").GetString(), record.GetProperty("currency").GetString(), record.GetProperty("network").GetString()));
+        });
     }
 
     private static Image AdControl(string name) =>
