@@ -8,7 +8,7 @@ namespace Scrawlkin.Sdk.Mediation;
 
 /// <summary>
 /// A banner on screen: a strip across the bottom (or top) edge with the "Ad" badge, the creative's picture when it
-/// has one, its headline and a line of its words. It sits above the game on a canvas of its own and takes only
+/// has one, its headline and up to two lines of its words. It sits above the game on a canvas of its own and takes only
 /// the touches on the strip, which are clicks; everything beside it still reaches the game.
 /// </summary>
 internal sealed class BannerStrip
@@ -52,9 +52,10 @@ internal sealed class BannerStrip
         _icon = AdArt.Pin(new SceneObject("Icon", strip, new RectTransform { SizeDelta = new Vector2(IconSize) }).AddComponent<Image>(), left, new Vector2(245f, 0f));
         _icon.PreserveAspect = true;
         _icon.RaycastTarget = false;
-        _headline = Line(strip, 30f, 46, bold: true);
+        _headline = Line(strip, 44f, 46, lines: 1, bold: true);
         _headline.Color = AdArt.ControlTextColour;
-        _body = Line(strip, -34f, 34, bold: false);
+        // Two lines, so a tip of a sentence or so reads whole.
+        _body = Line(strip, -30f, 30, lines: 2, bold: false);
         _body.Color = new Color(1f, 1f, 1f, 0.72f);
     }
 
@@ -72,8 +73,8 @@ internal sealed class BannerStrip
 
     public void Hide() => _root.SetActive(false);
 
-    /// <summary>A left-aligned line of text that stretches from its indent to the strip's right edge; words that do not fit on it are left out.</summary>
-    private static Label Line(RectTransform strip, float y, int fontSize, bool bold)
+    /// <summary>Left-aligned text that stretches from its indent to the strip's right edge; words that do not fit on its lines are left out.</summary>
+    private static Label Line(RectTransform strip, float y, int fontSize, int lines, bool bold)
     {
         var label = OverlayWidgets.Text(strip, "", Vector2.Zero, Vector2.One, fontSize, bold);
         label.Alignment = TextAnchor.MiddleLeft;
@@ -81,7 +82,7 @@ internal sealed class BannerStrip
         rect.AnchorMin = new Vector2(0f, 0.5f);
         rect.AnchorMax = new Vector2(1f, 0.5f);
         rect.AnchoredPosition = new Vector2(0f, y);
-        rect.SizeDelta = new Vector2(0f, fontSize * 1.4f);
+        rect.SizeDelta = new Vector2(0f, fontSize * (0.2f + 1.2f * lines));
         return label;
     }
 
