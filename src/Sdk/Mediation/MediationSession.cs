@@ -26,8 +26,8 @@ internal sealed class MediationSession
     private readonly CallbackQueue _callbacks = new();
     private readonly List<Action<CmpError?>> _waitingCmpCompletions = new();
     private EngineRuntime? _runtime;
-    private IHouseAdCreatives _creatives = new PlainHouseCreatives();
-    private PlainHouseCreatives? _plainCreatives;
+    private readonly PlainHouseCreatives _plainCreatives = new();
+    private IHouseAdCreatives? _creatives;
     private MediationFaults _faults = new(MediationMode.House);
     private int _initializeFrame = NotAsked;
     private MediationRunner? _runner;
@@ -266,11 +266,12 @@ internal sealed class MediationSession
         if (unit is BannerUnit { IsShown: true } shown) ShowBannerAdvert(shown, creative);
     }
 
-    /// <summary>The app's next creative; a failing or empty answer is logged and the SDK's own words stand in.</summary>
+    /// <summary>The app's next creative, or the SDK's own words for an app that gave none; a failing or empty answer is logged and the SDK's words stand in.</summary>
     private HouseAdCreative NextCreative(AdUnit unit)
     {
         try
         {
+            if (_creatives is null) return _plainCreatives.Next(unit.Format);
             if (_creatives.Next(unit.Format) is { } creative) return creative;
             Log.Error($"Mediation: the app gave no creative for {unit.Name}; showing the SDK's own");
         }
@@ -278,7 +279,7 @@ internal sealed class MediationSession
         {
             Log.Error($"Mediation: the app's creative for {unit.Name} failed: {failure}; showing the SDK's own");
         }
-        return (_plainCreatives ??= new PlainHouseCreatives()).Next(unit.Format);
+        return _plainCreatives.Next(unit.Format);
     }
 
     /// <summary>An impression of a banner: its strip shows the advert, which pays (nothing) for it.</summary>

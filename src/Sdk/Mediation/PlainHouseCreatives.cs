@@ -6,7 +6,7 @@ internal sealed class PlainHouseCreatives : IHouseAdCreatives
     private static readonly HouseAdCreative[] Creatives =
     [
         new(null, "Scrawlkin", "Trace a creature. Summon it. Win the fight."),
-        new(null, "Draw to fight", "The closer you trace the silhouette, the better the creature you summon."),
+        new(null, "Draw to fight", "Trace the silhouette closely and that very creature comes to fight for you."),
         new(null, "A boss every fifth stage", "Level up speed and attack, and take on two enemies at once."),
     ];
 

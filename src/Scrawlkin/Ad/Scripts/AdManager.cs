@@ -95,7 +95,6 @@ public sealed partial class AdManager : Behaviour, IAdService
 
     private bool IsUsable(string adUnitId) => _isMaxInit && !string.IsNullOrEmpty(adUnitId);
 
-
     private void InitMaxInterstitialAds()
     {
         if (!IsUsable(InterstitialAdUnitId)) return;
@@ -150,7 +149,6 @@ public sealed partial class AdManager : Behaviour, IAdService
     {
         if (adUnitId == InterstitialAdUnitId) _interstitialAdHidden = true;
     }
-
 
     public void InitMaxRewardedAds()
     {
@@ -233,7 +231,6 @@ public sealed partial class AdManager : Behaviour, IAdService
         if (adUnitId == RewardedAdUnitId) _rewardedAdHidden = true;
     }
 
-
     private void InitMaxBannerAds()
     {
         if (IsUsable(BannerAdUnitId)) MediationSdk.CreateBanner(BannerAdUnitId, BannerPosition.BottomCenter);
@@ -248,7 +245,6 @@ public sealed partial class AdManager : Behaviour, IAdService
     {
         if (IsUsable(BannerAdUnitId)) MediationSdk.HideBanner(BannerAdUnitId);
     }
-
 
     /// <summary>Another load a little later, so a unit without fill keeps trying without asking every frame; none once this component is gone.</summary>
     private async Task LoadLater(Action load)
