@@ -27,13 +27,13 @@ public sealed class AdManagerTests : IDisposable
 
         Assert.True(MediationSdk.IsInitialized);
         Assert.True(manager.RewardedAdIsReady());
-        Assert.Equal(automaticShowBanner, AdStage.IsOnScreen(HouseAdObjectNames.Banner));
+        Assert.Equal(automaticShowBanner, _stage.IsOnScreen(HouseAdObjectNames.Banner));
         manager.ShowBanner();
         _stage.RunFrames(1);
-        Assert.True(AdStage.IsOnScreen(HouseAdObjectNames.Banner));
+        Assert.True(_stage.IsOnScreen(HouseAdObjectNames.Banner));
         manager.HideBanner();
         _stage.RunFrames(1);
-        Assert.False(AdStage.IsOnScreen(HouseAdObjectNames.Banner));
+        Assert.False(_stage.IsOnScreen(HouseAdObjectNames.Banner));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class AdManagerTests : IDisposable
         manager.ShowBanner();
         _stage.RunFrames(2);
         Assert.False(_stage.FullScreenAdvertIsUp);
-        Assert.False(AdStage.IsOnScreen(HouseAdObjectNames.Banner));
+        Assert.False(_stage.IsOnScreen(HouseAdObjectNames.Banner));
         Assert.Contains("Ad manager: the mediation SDK key is empty, so no advert is loaded or shown", _stage.Host.Log.Messages(LogLevel.Warning));
     }
 
@@ -167,7 +167,7 @@ public sealed class AdManagerTests : IDisposable
         var refused = manager.TryShowMaxInterstitial();
         _stage.RunUntil(refused, maxFrames: 5);
         Assert.True(_stage.FullScreenAdvertIsUp);
-        Assert.True(AdStage.IsOnScreen(HouseAdObjectNames.Skip));
+        Assert.True(_stage.IsOnScreen(HouseAdObjectNames.Skip));
     }
 
     [Fact]
@@ -220,11 +220,11 @@ public sealed class AdManagerTests : IDisposable
         for (var finger = 0; finger < corners.Length; finger++) _stage.Host.Runtime.Pointers.Press(finger, corners[finger]);
 
         _stage.RunSeconds(9.9);
-        Assert.False(AdStage.IsOnScreen(HouseAdObjectNames.DebuggerClose));
+        Assert.False(_stage.IsOnScreen(HouseAdObjectNames.DebuggerClose));
         _stage.RunSeconds(0.6);
 
         Assert.Equal(opened, _stage.Host.Log.Messages(LogLevel.Info).Count(line => line == "Mediation: showing the mediation debugger"));
-        Assert.Equal(openMediationDebugger, AdStage.IsOnScreen(HouseAdObjectNames.DebuggerClose));
+        Assert.Equal(openMediationDebugger, _stage.IsOnScreen(HouseAdObjectNames.DebuggerClose));
     }
 
     private static int LoadsAsked(AdStage stage) => stage.Host.Log.Messages(LogLevel.Info).Count(line => line.Contains("load asked"));

@@ -1,17 +1,15 @@
 using Scrawlkin.Engine.Core;
-using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.Tests;
 using Scrawlkin.Engine.Tests.Storage;
-using Scrawlkin.Engine.UI;
 using Scrawlkin.Sdk.Mediation;
-using Scrawlkin.Sdk.Overlay;
+using Scrawlkin.Sdk.Tests.Mediation;
 using velkor;
 
 namespace Scrawlkin.Tests.Ad;
 
 /// <summary>
-/// A headless run with an event system and nothing else, where an ad manager is put as a scene would carry it;
-/// the house adverts are closed by taps on their buttons, found by object name.
+/// A headless run of the house adverts with an event system and nothing else, where an ad manager is put as a
+/// scene would carry it; the adverts are closed by taps on their buttons, found by object name.
 /// </summary>
 internal sealed class AdStage : IDisposable
 {
@@ -23,21 +21,21 @@ internal sealed class AdStage : IDisposable
 
     private readonly TempDirectory _data = new();
 
+    private readonly MediationTestHost _sdk;
+
     public AdStage(MediationMode? mode = null)
     {
-        Host = new EngineHost(dataDirectory: _data.Path);
+        _sdk = new MediationTestHost(dataDirectory: _data.Path);
         if (mode is { } configured) MediationSdk.Configure(Host.Runtime, configured);
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        Host.Driver.RunFrames(1);
     }
 
-    public EngineHost Host { get; }
+    public EngineHost Host => _sdk.Host;
 
     public string DataFile(string name) => _data.File(name);
 
     public void Dispose()
     {
-        Host.Dispose();
+        _sdk.Dispose();
         _data.Dispose();
     }
 
@@ -72,19 +70,12 @@ internal sealed class AdStage : IDisposable
 
     public bool FullScreenAdvertIsUp => MediationSdk.IsShowingFullScreenAd;
 
-    public static bool IsOnScreen(string button) => Find(button) is { } found && found.SceneObject.ActiveInHierarchy;
+    public bool IsOnScreen(string button) => _sdk.IsVisible(button);
 
     /// <summary>Waits for the button to come up, then taps its middle as a player would.</summary>
     public void Tap(string button)
     {
         RunUntil(() => IsOnScreen(button));
-        var at = ((RectTransform)Find(button)!.Transform).WorldBounds().Center;
-        Host.Runtime.Pointers.Press(0, at);
-        RunFrames(1);
-        Host.Runtime.Pointers.Release(0, at);
-        RunFrames(1);
+        _sdk.Tap(button);
     }
-
-    private static OverlayButton? Find(string name) =>
-        SceneObject.FindObjectsOfType<OverlayButton>().SingleOrDefault(button => button.Name == name);
 }
