@@ -1,3 +1,4 @@
+using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Tests;
 using Scrawlkin.Sdk.EventAnalytics;
 
@@ -16,16 +17,37 @@ public sealed class RemoteConfigWatchReleaseTests
         using var data = new TempDataDirectory();
         File.WriteAllText(data.File(EventAnalyticsSdk.RemoteConfigFileName), "{}");
         var before = WatchHandles();
+        // The finished runs are kept reachable, so a watch they failed to let go of cannot be closed by the
+        // garbage collector while the count settles, and shows up as a leak.
+        var finishedRuns = new List<EngineRuntime>();
 
         for (var run = 0; run < 5; run++)
         {
             using var host = new EngineHost(dataDirectory: data.Path);
+            finishedRuns.Add(host.Runtime);
             EventAnalyticsSdk.Initialize();
             host.Driver.RunFrames(1);
             Assert.True(WatchHandles() > before);
         }
 
-        Assert.Equal(before, WatchHandles());
+        Assert.Equal(before, WatchHandlesOnceSettled(before));
+        GC.KeepAlive(finishedRuns);
+    }
+
+    /// <summary>
+    /// The runtime closes a disposed watch's handle on the watch's own thread, a moment after the dispose, so the
+    /// count is given a few seconds to come back down; a handle still open after that has leaked.
+    /// </summary>
+    private static int WatchHandlesOnceSettled(int expected)
+    {
+        var deadline = Environment.TickCount64 + 5000;
+        var count = WatchHandles();
+        while (count != expected && Environment.TickCount64 < deadline)
+        {
+            Thread.Sleep(20);
+            count = WatchHandles();
+        }
+        return count;
     }
 
     /// <summary>Open file-watch handles of this process; each watch holds one for as long as it lives.</summary>
