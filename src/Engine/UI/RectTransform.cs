@@ -63,6 +63,23 @@ public sealed class RectTransform : Transform
         set { _sizeDelta = value; Relayout(); }
     }
 
+    /// <summary>A new object whose rectangle fills its parent's: a backdrop, a blocker, a group that shows and hides as one.</summary>
+    public static RectTransform CreateStretched(string name, Transform parent)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject(name, parent, rect);
+        rect.StretchOverParent();
+        return rect;
+    }
+
+    /// <summary>Makes the rectangle fill its parent's: anchored at its corners, no size of its own.</summary>
+    public void StretchOverParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+    }
+
     /// <summary>The bottom-left corner's offset from the lower anchor; setting it keeps the top-right corner in place.</summary>
     public Vector2 OffsetMin
     {

@@ -16,8 +16,7 @@ internal sealed class DebugPageView
     public DebugPageView(RectTransform panel, DebugPageBase page, Action<DebugPageBase> open)
     {
         _open = open;
-        _root = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
-        _ = new SceneObject($"Page {page.Title}", panel, _root);
+        _root = RectTransform.CreateStretched($"Page {page.Title}", panel);
         foreach (var item in page.Items) AddRow(item);
     }
 

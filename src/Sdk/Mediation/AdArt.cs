@@ -55,15 +55,4 @@ internal static class AdArt
         rect.AnchoredPosition = offset;
         return graphic;
     }
-
-    /// <summary>An object without graphics that stretches over its parent, to group what shows and hides together.</summary>
-    public static RectTransform Group(RectTransform parent, string name)
-    {
-        var rect = new RectTransform();
-        _ = new SceneObject(name, parent, rect);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
-    }
 }

@@ -63,7 +63,7 @@ internal sealed class FullScreenAdScreen
         _onRewardCountdownEnded = onRewardCountdownEnded;
         _screen = OverlayScreen.Create("HouseAdvert", SdkOverlayOrder.FullScreenAd);
         var content = _screen.Content;
-        var backdrop = AdArt.Group(content, "Backdrop").SceneObject.AddComponent<Image>();
+        var backdrop = RectTransform.CreateStretched("Backdrop", content).SceneObject.AddComponent<Image>();
         backdrop.Color = AdArt.BackdropColour;
         backdrop.RaycastTarget = false;
 
@@ -85,7 +85,7 @@ internal sealed class FullScreenAdScreen
 
         AdArt.Pin(AdArt.Badge(content, Vector2.Zero, new Vector2(130f, 80f), 44), TopLeft, new Vector2(110f, -100f));
 
-        _interstitialControls = AdArt.Group(content, "InterstitialControls");
+        _interstitialControls = RectTransform.CreateStretched("InterstitialControls", content);
         _closeHint = AdArt.Pin(AdArt.Pill(_interstitialControls, "CloseHint", Vector2.Zero, new Vector2(270f, 84f)), TopRight, new Vector2(-175f, -100f));
         _closeCountdown = new CountdownText(_closeHint.RectTransform!, CloseHintPrefix, CloseDelaySeconds, new Vector2(270f, 84f), 38);
         _close = OverlayWidgets.Button(_interstitialControls, "", Vector2.Zero, CloseSize, onClose);
@@ -97,13 +97,13 @@ internal sealed class FullScreenAdScreen
         cross.Sprite = CrossSprite.Create(52, 0.16f);
         cross.RaycastTarget = false;
 
-        _rewardedControls = AdArt.Group(content, "RewardedControls");
+        _rewardedControls = RectTransform.CreateStretched("RewardedControls", content);
         _skip = OverlayWidgets.Button(_rewardedControls, SkipCaption, Vector2.Zero, new Vector2(400f, 96f), onClose);
         _skip.SceneObject.Name = HouseAdObjectNames.Skip;
         AdArt.Pin(_skip, TopRight, new Vector2(-240f, -100f));
         _skip.Face.Color = AdArt.ControlColour;
         _skip.Caption!.FontSize = 36;
-        var countdownArea = AdArt.Pin(AdArt.Group(_rewardedControls, "RewardCountdown"), BottomCentre, new Vector2(0f, 270f));
+        var countdownArea = AdArt.Pin(RectTransform.CreateStretched("RewardCountdown", _rewardedControls), BottomCentre, new Vector2(0f, 270f));
         countdownArea.SizeDelta = new Vector2(900f, 100f);
         _rewardCountdown = new CountdownText(countdownArea, RewardCountdownPrefix, RewardSeconds, new Vector2(900f, 100f), 60);
         var track = AdArt.Pin(AdArt.Pill(_rewardedControls, "Progress", Vector2.Zero, ProgressSize), BottomCentre, new Vector2(0f, 190f));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.UI;
@@ -40,24 +39,14 @@ public sealed class OverlayScreen
 
         // The topmost hit decides who gets a pointer event, and a hit on the blocker finds no handler: the
         // event ends there.
-        var blocker = FullScreen("Blocker", root.Transform).SceneObject.AddComponent<Image>();
+        var blocker = RectTransform.CreateStretched("Blocker", root.Transform).SceneObject.AddComponent<Image>();
         blocker.Color = BlockerColour;
         blocker.RaycastTarget = true;
         // After the blocker, so the content draws over it and takes its touches first.
-        return new OverlayScreen(root, FullScreen("Content", root.Transform));
+        return new OverlayScreen(root, RectTransform.CreateStretched("Content", root.Transform));
     }
 
     public void Show() => _root.SetActive(true);
 
     public void Hide() => _root.SetActive(false);
-
-    private static RectTransform FullScreen(string name, Transform parent)
-    {
-        var rect = new RectTransform();
-        _ = new SceneObject(name, parent, rect);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
-    }
 }

@@ -93,13 +93,16 @@ public class RectTransformTests : IDisposable
         var panel = Box(canvas, "Panel", 0f, 0f, 400f, 400f);
         var fill = Child(panel, "Fill", Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         var corner = Child(panel, "Corner", Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(20f, 20f));
+        var whole = RectTransform.CreateStretched("Whole", panel);
 
         panel.SizeDelta = new Vector2(600f, 200f);
         AssertNear(new Rect(240f, 860f, 300f, 200f), ScreenBounds(fill));
         AssertNear(new Rect(820f, 1040f, 20f, 20f), ScreenBounds(corner));
+        AssertNear(new Rect(240f, 860f, 600f, 200f), ScreenBounds(whole));
 
         panel.Pivot = Vector2.Zero;
         AssertNear(new Rect(540f, 960f, 300f, 200f), ScreenBounds(fill));
+        AssertNear(new Rect(540f, 960f, 600f, 200f), ScreenBounds(whole));
         AssertNear(new Vector2(-10f, -10f), corner.AnchoredPosition);
     }
 

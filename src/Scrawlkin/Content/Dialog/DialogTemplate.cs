@@ -47,23 +47,23 @@ public static class DialogTemplate
     {
         var rect = new RectTransform();
         var template = SceneObject.CreateTemplate(typeof(T).Name, rect);
-        OverlayUIContainerTemplate.Stretch(rect);
+        rect.StretchOverParent();
         var group = template.AddComponent<CanvasGroup>();
         var parts = template.AddComponent<UIDialogComponent>();
 
-        var blur = FullScreen(BlurName, template.Transform);
+        var blur = RectTransform.CreateStretched(BlurName, template.Transform);
         var frost = blur.SceneObject.AddComponent<Image>();
         frost.Color = BlurColour;
         frost.RaycastTarget = false;
 
-        var outside = FullScreen(OutsideName, template.Transform).SceneObject;
+        var outside = RectTransform.CreateStretched(OutsideName, template.Transform).SceneObject;
         var dim = outside.AddComponent<Image>();
         dim.Color = DimColour;
         outside.AddComponent<OriginalEventTrigger>();
         var outsideButton = outside.AddComponent<UIButton>();
         outsideButton.ButtonImage = dim;
 
-        var safeAreaRect = FullScreen(SafeAreaName, template.Transform);
+        var safeAreaRect = RectTransform.CreateStretched(SafeAreaName, template.Transform);
         var safeArea = safeAreaRect.SceneObject.AddComponent<SafeAreaCanvas>();
         safeArea._safeAreaContent = safeAreaRect;
 
@@ -124,14 +124,6 @@ public static class DialogTemplate
         button.Title = label;
         button.Scale = buttonObject.AddComponent<UIButtonScale>();
         return button;
-    }
-
-    private static RectTransform FullScreen(string name, Transform parent)
-    {
-        var rect = new RectTransform();
-        _ = new SceneObject(name, parent, rect);
-        OverlayUIContainerTemplate.Stretch(rect);
-        return rect;
     }
 
     private static RectTransform Box(string name, Transform parent, Vector2 centre, Vector2 size)

@@ -37,12 +37,12 @@ public static class BattleUIContent
         uiCanvas._canvas = canvas;
         uiCanvas._canvasGroup = canvasObject.AddComponent<CanvasGroup>();
 
-        var safeAreaRect = Stretched(SafeAreaName, canvasObject.Transform);
+        var safeAreaRect = RectTransform.CreateStretched(SafeAreaName, canvasObject.Transform);
         var safeArea = safeAreaRect.SceneObject.AddComponent<SafeAreaCanvas>();
         safeArea._safeAreaContent = safeAreaRect;
         uiCanvas._safeAreaCanvas = safeArea;
 
-        var groupRect = Stretched(BattleUIName, safeAreaRect);
+        var groupRect = RectTransform.CreateStretched(BattleUIName, safeAreaRect);
         var group = groupRect.SceneObject;
         group.SetActive(false);
 
@@ -56,16 +56,6 @@ public static class BattleUIContent
         view.RightButton = right;
         view.ActionButton = action;
         return new BattleUI(canvas, uiCanvas, group, view, left, right, action);
-    }
-
-    private static RectTransform Stretched(string name, Transform parent)
-    {
-        var rect = new RectTransform();
-        _ = new SceneObject(name, parent, rect);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 
     private static UIButton Button(string name, Transform parent, Vector2 corner, Vector2 centre, Vector2 size, Engine.Rendering.Sprite? face)

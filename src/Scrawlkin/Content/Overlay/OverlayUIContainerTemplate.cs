@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.UI;
@@ -20,33 +19,17 @@ public static class OverlayUIContainerTemplate
         var canvas = template.AddComponent<Canvas>();
         template.AddComponent<GraphicRaycaster>();
 
-        var blocking = FullScreen("Blocking", template.Transform);
+        var blocking = RectTransform.CreateStretched("Blocking", template.Transform).SceneObject;
         var blocker = blocking.AddComponent<Image>();
         blocker.Color = BlockerColour;
         blocker.RaycastTarget = true;
         // After the blocker, so the elements draw over it and take their touches first.
-        var content = FullScreen("Content", template.Transform);
+        var content = RectTransform.CreateStretched("Content", template.Transform).SceneObject;
 
         var container = template.AddComponent<OverlayUIContainer>();
         container._canvas = canvas;
         container._blocking = blocking;
         container._content = content;
         return template;
-    }
-
-    /// <summary>An object whose rectangle fills its parent's.</summary>
-    private static SceneObject FullScreen(string name, Transform parent)
-    {
-        var rect = new RectTransform();
-        var sceneObject = new SceneObject(name, parent, rect);
-        Stretch(rect);
-        return sceneObject;
-    }
-
-    internal static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
     }
 }

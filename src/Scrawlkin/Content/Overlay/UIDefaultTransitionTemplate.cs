@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Rendering;
@@ -20,7 +19,7 @@ public static class UIDefaultTransitionTemplate
     {
         var rect = new RectTransform();
         var template = SceneObject.CreateTemplate(nameof(UIDefaultTransition), rect);
-        OverlayUIContainerTemplate.Stretch(rect);
+        rect.StretchOverParent();
         var paper = template.AddComponent<Image>();
         paper.Color = DrawingSurfaceArt.PaperColour;
         paper.RaycastTarget = true;

@@ -16,7 +16,7 @@ public static class SplashSceneContent
         var canvasObject = new SceneObject("SplashCanvas", null, new RectTransform());
         canvasObject.AddComponent<Canvas>();
 
-        var paper = Stretched("Paper", canvasObject.Transform).AddComponent<Image>();
+        var paper = RectTransform.CreateStretched("Paper", canvasObject.Transform).SceneObject.AddComponent<Image>();
         paper.Color = DrawingSurfaceArt.PaperColour;
 
         if (LogoArt.Load(runtime.Resources).Logo is { } sprite)
@@ -30,11 +30,5 @@ public static class SplashSceneContent
 
         new SceneObject(nameof(SplashScene)) { Tag = SceneService.SceneEntryTag }.AddComponent<SplashScene>();
         if (runtime.Options.DebugTools) DebugToolsContent.Build();
-    }
-
-    private static SceneObject Stretched(string name, Transform parent)
-    {
-        var rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
-        return new SceneObject(name, parent, rect);
     }
 }
