@@ -106,7 +106,7 @@ public sealed class DebugMenuControllerTests : IDisposable
     {
         Start(debugTools: true);
         var begun = 0;
-        using var _ = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!.LineDrawer.OnDrawingBeganAsObservable().Subscribe(_ => begun++);
+        using var _ = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!.LineDrawer.OnDrawingBegan.Subscribe(_ => begun++);
         PressF1();
 
         Stroke();

@@ -66,7 +66,7 @@ public sealed class DrawingSceneTests
         var hand = new TracingHand(runtime, camera, canvas);
         var silhouette = drawing.LineDrawer._silhouetteRenderer!.Transform;
         var strokes = new List<LineRenderer>();
-        using var ended = drawing.LineDrawer.OnDrawingEndedAsObservable().Subscribe(strokes.Add);
+        using var ended = drawing.LineDrawer.OnDrawingEnded.Subscribe(strokes.Add);
         var half = StrokeTextureMapping.PictureSize * 0.5f;
         // Each ribbon faces the camera, so it tilts most at the picture's corners.
         Vector2[] corners = [new(-half, -half), new(half, -half), new(half, half), new(-half, half)];

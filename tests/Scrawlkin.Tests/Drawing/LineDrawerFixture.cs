@@ -54,9 +54,9 @@ internal sealed class LineDrawerFixture : IDisposable
         Drawer.RuntimeSilhouettes = [Silhouette(CreatureType.Bat)];
 
         _subscriptions = Disposable.Combine(
-            Drawer.OnDrawingBeganAsObservable().Subscribe(line => Events.Add(("began", line, line.PositionCount))),
-            Drawer.OnDrawingUpdatedAsObservable().Subscribe(line => Events.Add(("updated", line, line.PositionCount))),
-            Drawer.OnDrawingEndedAsObservable().Subscribe(line => Events.Add(("ended", line, line.PositionCount))));
+            Drawer.OnDrawingBegan.Subscribe(line => Events.Add(("began", line, line.PositionCount))),
+            Drawer.OnDrawingUpdated.Subscribe(line => Events.Add(("updated", line, line.PositionCount))),
+            Drawer.OnDrawingEnded.Subscribe(line => Events.Add(("ended", line, line.PositionCount))));
     }
 
     public EngineHost Host { get; }

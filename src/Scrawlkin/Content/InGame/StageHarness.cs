@@ -119,7 +119,7 @@ public sealed class StageHarness : Behaviour
         var realizer = battle.CreatureRealizer;
         var drawer = drawing.LineDrawer;
         drawer.RuntimeSilhouettes = SummonableSilhouettes(realizer, drawer);
-        _strokeSubscription = drawer.OnDrawingEndedAsObservable().Subscribe(_strokes.Add);
+        _strokeSubscription = drawer.OnDrawingEnded.Subscribe(_strokes.Add);
         await Wait.All(
             realizer.Initialize(new CreatureRealizerParameter { RealizePointOffsetX = field.RealizePointOffsetX }),
             drawing.GeometryGenerator.Initialize(),

@@ -53,11 +53,11 @@ public sealed class LineDrawer : ObjectBase<LineDrawerParameter>, IPointerDownHa
 
     public bool IsDrawing => _isDrawing;
 
-    public Observable<LineRenderer> OnDrawingBeganAsObservable() => _onDrawingBegan;
+    public Observable<LineRenderer> OnDrawingBegan => _onDrawingBegan;
 
-    public Observable<LineRenderer> OnDrawingUpdatedAsObservable() => _onDrawingUpdated;
+    public Observable<LineRenderer> OnDrawingUpdated => _onDrawingUpdated;
 
-    public Observable<LineRenderer> OnDrawingEndedAsObservable() => _onDrawingEnded;
+    public Observable<LineRenderer> OnDrawingEnded => _onDrawingEnded;
 
     // The depth is fitted to the screen's shape at set-up, and again whenever the window gives the game another shape.
     protected override void Awake() =>
