@@ -1,0 +1,15 @@
+using Kesto.Base;
+using Scrawlkin.Engine.Animation;
+using Scrawlkin.Engine.Core;
+
+namespace Scrawlkin;
+
+/// <summary>The boss stage's announcement, played as the battle begins.</summary>
+public sealed class UICutIn : ObjectBase
+{
+    public const string CutInAnimationStateName = "CutIn";
+
+    [EditorField] internal Animator? _animator;
+
+    public void PlayAnimation() => throw new NotImplementedException();
+}

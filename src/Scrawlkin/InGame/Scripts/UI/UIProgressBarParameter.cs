@@ -1,0 +1,8 @@
+using Kesto.Base;
+
+namespace Scrawlkin;
+
+public struct UIProgressBarParameter : IObjectParameter
+{
+    public int CurrentStageNumber { get; set; }
+}

@@ -1,0 +1,10 @@
+using Kesto.Base;
+
+namespace Scrawlkin;
+
+public struct UIProgressPointParameter : IObjectParameter
+{
+    public int StageNumber { get; set; }
+
+    public ProgressPointStatusType ProgressPointStatus { get; set; }
+}
