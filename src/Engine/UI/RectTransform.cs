@@ -72,6 +72,21 @@ public sealed class RectTransform : Transform
         return rect;
     }
 
+    /// <summary>A new object with a rectangle of <paramref name="size"/> centred at <paramref name="position"/> from its parent's centre.</summary>
+    public static RectTransform CreateBox(string name, Transform parent, Vector2 position, Vector2 size) =>
+        CreateBox(name, parent, new Vector2(0.5f), position, size);
+
+    /// <summary>A new object with a rectangle of <paramref name="size"/> centred at <paramref name="position"/> from the parent's point <paramref name="anchor"/> (0..1 on each axis).</summary>
+    public static RectTransform CreateBox(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject(name, parent, rect);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
     /// <summary>Makes the rectangle fill its parent's: anchored at its corners, no size of its own.</summary>
     public void StretchOverParent()
     {

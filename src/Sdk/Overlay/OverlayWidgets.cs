@@ -22,7 +22,7 @@ public static class OverlayWidgets
 
     public static Image Card(RectTransform parent, Vector2 position, Vector2 size)
     {
-        var card = Place(parent, "Card", position, size).SceneObject.AddComponent<Image>();
+        var card = RectTransform.CreateBox("Card", parent, position, size).SceneObject.AddComponent<Image>();
         card.Sprite = RoundedRectSprite.Create(size, CardCornerRadius);
         card.Color = CardColour;
         return card;
@@ -31,7 +31,7 @@ public static class OverlayWidgets
     /// <summary>A centred text that lets the pointer through to what is behind it.</summary>
     public static Label Text(RectTransform parent, string text, Vector2 position, Vector2 size, int fontSize, bool bold = false)
     {
-        var label = Place(parent, "Text", position, size).SceneObject.AddComponent<Label>();
+        var label = RectTransform.CreateBox("Text", parent, position, size).SceneObject.AddComponent<Label>();
         label.Text = text;
         label.Font = bold ? Font.Bold : Font.Default;
         label.FontSize = fontSize;
@@ -48,7 +48,7 @@ public static class OverlayWidgets
     /// </summary>
     public static OverlayButton Button(RectTransform parent, string caption, Vector2 position, Vector2 size, Action onClick)
     {
-        var rect = Place(parent, "Button", position, size);
+        var rect = RectTransform.CreateBox("Button", parent, position, size);
         var face = rect.SceneObject.AddComponent<Image>();
         face.Sprite = RoundedRectSprite.Create(size, ButtonCornerRadius);
         face.Color = AccentColour;
@@ -61,14 +61,5 @@ public static class OverlayWidgets
         var button = rect.SceneObject.AddComponent<OverlayButton>();
         button.Setup(face, label, onClick);
         return button;
-    }
-
-    private static RectTransform Place(RectTransform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = new RectTransform();
-        _ = new SceneObject(name, parent, rect);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
     }
 }

@@ -94,11 +94,13 @@ public class RectTransformTests : IDisposable
         var fill = Child(panel, "Fill", Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         var corner = Child(panel, "Corner", Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(20f, 20f));
         var whole = RectTransform.CreateStretched("Whole", panel);
+        var topRight = RectTransform.CreateBox("TopRight", panel, Vector2.One, new Vector2(-20f, -20f), new Vector2(40f, 40f));
 
         panel.SizeDelta = new Vector2(600f, 200f);
         AssertNear(new Rect(240f, 860f, 300f, 200f), ScreenBounds(fill));
         AssertNear(new Rect(820f, 1040f, 20f, 20f), ScreenBounds(corner));
         AssertNear(new Rect(240f, 860f, 600f, 200f), ScreenBounds(whole));
+        AssertNear(new Rect(800f, 1020f, 40f, 40f), ScreenBounds(topRight));
 
         panel.Pivot = Vector2.Zero;
         AssertNear(new Rect(540f, 960f, 300f, 200f), ScreenBounds(fill));

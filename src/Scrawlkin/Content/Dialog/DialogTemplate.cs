@@ -68,7 +68,7 @@ public static class DialogTemplate
         safeArea._safeAreaContent = safeAreaRect;
 
         var size = new Vector2(CardWidth, cardHeight);
-        var card = Box(ContentName, safeAreaRect, Vector2.Zero, size);
+        var card = RectTransform.CreateBox(ContentName, safeAreaRect, Vector2.Zero, size);
         var cardShape = DialogArt.RoundedRect(resources, size, CornerRadius);
         Shape("Shadow", card, new Vector2(0f, -18f), size + new Vector2(12f), cardShape, ShadowColour);
         Shape("Edge", card, Vector2.Zero, size, cardShape, InkColour);
@@ -105,7 +105,7 @@ public static class DialogTemplate
     {
         var size = new Vector2(width, ButtonHeight);
         var centre = new Vector2(centreX, -card.SizeDelta.Y * 0.5f + Padding + row * ButtonRowPitch + ButtonHeight * 0.5f);
-        var rect = Box(name, card, centre, size);
+        var rect = RectTransform.CreateBox(name, card, centre, size);
         var shape = DialogArt.RoundedRect(resources, size, ButtonHeight * 0.5f);
         Shape("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
         Shape("Edge", rect, Vector2.Zero, size, shape, InkColour);
@@ -126,18 +126,9 @@ public static class DialogTemplate
         return button;
     }
 
-    private static RectTransform Box(string name, Transform parent, Vector2 centre, Vector2 size)
-    {
-        var rect = new RectTransform();
-        _ = new SceneObject(name, parent, rect);
-        rect.AnchoredPosition = centre;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
     private static void Shape(string name, Transform parent, Vector2 centre, Vector2 size, Engine.Rendering.Sprite shape, Color colour)
     {
-        var image = Box(name, parent, centre, size).SceneObject.AddComponent<Image>();
+        var image = RectTransform.CreateBox(name, parent, centre, size).SceneObject.AddComponent<Image>();
         image.Sprite = shape;
         image.Color = colour;
         image.RaycastTarget = false;
@@ -145,7 +136,7 @@ public static class DialogTemplate
 
     private static Label Text(string name, Transform parent, Vector2 centre, Vector2 size, string text, int fontSize, Font font)
     {
-        var label = Box(name, parent, centre, size).SceneObject.AddComponent<Label>();
+        var label = RectTransform.CreateBox(name, parent, centre, size).SceneObject.AddComponent<Label>();
         label.Text = text;
         label.Font = font;
         label.FontSize = fontSize;

@@ -60,11 +60,7 @@ public static class BattleUIContent
 
     private static UIButton Button(string name, Transform parent, Vector2 corner, Vector2 centre, Vector2 size, Engine.Rendering.Sprite? face)
     {
-        var rect = new RectTransform();
-        var buttonObject = new SceneObject(name, parent, rect);
-        rect.AnchorMin = rect.AnchorMax = corner;
-        rect.AnchoredPosition = centre;
-        rect.SizeDelta = size;
+        var buttonObject = RectTransform.CreateBox(name, parent, corner, centre, size).SceneObject;
 
         var image = buttonObject.AddComponent<Image>();
         image.Sprite = face;
