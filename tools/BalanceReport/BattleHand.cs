@@ -45,7 +45,7 @@ public sealed class BattleHand
         }
         Hold(null);
         // A tap restarts the strike, so the next one waits until the last has played out.
-        if (ally.Animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == ActionStateHash) return;
+        if (ally._animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == ActionStateHash) return;
         var strike = CentreOf(_buttons.ActionButton);
         _pointers.Press(StrikeFinger, strike);
         _pointers.Release(StrikeFinger, strike);
