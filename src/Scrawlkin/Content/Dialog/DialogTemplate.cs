@@ -100,7 +100,7 @@ public static class DialogTemplate
     internal static UIButton Button(ResourceRegistry resources, RectTransform card, string name, int row, float centreX, float width, string caption, bool primary)
     {
         var centre = new Vector2(centreX, -card.SizeDelta.Y * 0.5f + Padding + row * ButtonRowPitch + ButtonHeight * 0.5f);
-        return PillButtonContent.Build(resources, card, name, centre, new Vector2(width, ButtonHeight), caption, primary);
+        return PillButtonContent.Build(resources, card, name, new Vector2(0.5f), centre, new Vector2(width, ButtonHeight), caption, primary);
     }
 
     private static void Shape(string name, Transform parent, Vector2 centre, Vector2 size, Engine.Rendering.Sprite shape, Color colour)

@@ -21,10 +21,13 @@ public static class PillButtonContent
     private static readonly Color LipColour = new(0.58f, 0.30f, 0.10f);
     private static readonly Color SecondaryLipColour = new(0.80f, 0.74f, 0.62f);
 
-    /// <summary>A button <paramref name="size"/> big centred at <paramref name="centre"/> of its parent, with the caption in bold.</summary>
-    public static UIButton Build(ResourceRegistry resources, Transform parent, string name, Vector2 centre, Vector2 size, string caption, bool primary, int fontSize = 44)
+    /// <summary>
+    /// A button <paramref name="size"/> big centred at <paramref name="centre"/> from the point <paramref name="anchor"/>
+    /// of its parent (0..1 on each axis), with the caption in bold.
+    /// </summary>
+    public static UIButton Build(ResourceRegistry resources, Transform parent, string name, Vector2 anchor, Vector2 centre, Vector2 size, string caption, bool primary, int fontSize = 44)
     {
-        var rect = RectTransform.CreateBox(name, parent, centre, size);
+        var rect = RectTransform.CreateBox(name, parent, anchor, centre, size);
         var shape = DialogArt.RoundedRect(resources, size, size.Y * 0.5f);
         Shape("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
         Shape("Edge", rect, Vector2.Zero, size, shape, InkColour);

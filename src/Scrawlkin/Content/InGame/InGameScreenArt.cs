@@ -11,6 +11,7 @@ public sealed class InGameScreenArt
 {
     public const string FightPath = "UI/button-fight.svg";
     public const string RefreshPath = "UI/button-refresh.svg";
+    public const string RouletteStopPath = "UI/button-roulette.svg";
     public const string SpeedIconPath = "UI/speed-icon.svg";
     public const string AttackIconPath = "UI/attack-icon.svg";
     public const string CoinPath = "UI/coin.svg";
@@ -26,6 +27,7 @@ public sealed class InGameScreenArt
         // About the largest each is shown, in canvas units.
         Fight = Face(art, FightPath, 600);
         Refresh = Face(art, RefreshPath, 160);
+        RouletteStop = Face(art, RouletteStopPath, 600);
         SpeedIcon = Face(art, SpeedIconPath, 128);
         AttackIcon = Face(art, AttackIconPath, 128);
         Coin = Face(art, CoinPath, 96);
@@ -38,6 +40,8 @@ public sealed class InGameScreenArt
     public Sprite? Fight { get; }
 
     public Sprite? Refresh { get; }
+
+    public Sprite? RouletteStop { get; }
 
     public Sprite? SpeedIcon { get; }
 
