@@ -17,7 +17,7 @@ namespace Scrawlkin.Tools.BalanceReport;
 /// </summary>
 public sealed class BattleBench : IDisposable
 {
-    public const int BossStageInterval = StageHarness.BossStageInterval;
+    public const int BossStageInterval = InGameScenePresenter.BossStageInterval;
     // Any drawing passes: the judged rate is never below zero.
     private const float PassEveryDrawing = -1f;
     private const int SetUpFrames = 120;
@@ -33,11 +33,10 @@ public sealed class BattleBench : IDisposable
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
         GameContent.Register(_runtime);
         // The first load builds the roster; every battle after it pays only for the scene.
-        var harness = LoadStage(1, seed);
-        var battle = harness.Battle ?? throw new InvalidOperationException("the in-game scene has no battle part");
-        var presenter = battle.BattlePresenter;
+        var first = LoadStage(1, seed);
+        var presenter = first._battlePresenter ?? throw new InvalidOperationException("the in-game scene has no battle presenter");
         var kinds = new List<CreatureType>();
-        foreach (var template in battle.CreatureRealizer._creatures) kinds.Add(Enum.Parse<CreatureType>(template.Name));
+        foreach (var template in first._creatureRealizer!._creatures) kinds.Add(Enum.Parse<CreatureType>(template.Name));
         Kinds = kinds;
 
         foreach (var strength in Strengths)
@@ -61,24 +60,24 @@ public sealed class BattleBench : IDisposable
 
     public BattleOutcome Play(PlayerPolicy policy, EnemyStrengthType strength, CreatureType ally, int seed, float capSeconds)
     {
-        var stage = StageOf(strength);
-        var harness = LoadStage(stage, seed);
-        if (harness.IsBoss || harness.StageNumber != stage) throw new InvalidOperationException($"stage {stage} was set up as stage {harness.StageNumber}{(harness.IsBoss ? ", a boss stage" : "")}");
-        var drawing = harness.Drawing!;
-        var battle = harness.Battle!;
-        var buttons = harness.BattleUI ?? throw new InvalidOperationException("the in-game scene has no battle UI");
+        var stageNumber = StageOf(strength);
+        var stage = LoadStage(stageNumber, seed);
+        if (stage.IsBoss || stage.CurrentStageNumber != stageNumber) throw new InvalidOperationException($"stage {stageNumber} was set up as stage {stage.CurrentStageNumber}{(stage.IsBoss ? ", a boss stage" : "")}");
+        var drawer = stage._lineDrawer!;
+        var realizer = stage._creatureRealizer!;
+        var battleUI = stage.View!._battleUI ?? throw new InvalidOperationException("the in-game scene has no battle UI");
 
-        AskFor(drawing, ally);
-        harness.Refresh();
-        new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), drawing.LineDrawer.Transform)
+        AskFor(drawer, realizer, ally);
+        stage.ResetLineDrawing();
+        new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), drawer.Transform)
             .Draw([Stroke]);
-        Tap(StageHarness.FightKey);
-        RunUntil(() => buttons.Group.ActiveSelf, SummoningFrames, "the battle buttons to show");
+        Tap(InGameKeysContent.FightKeys[0]);
+        RunUntil(() => battleUI.ActiveSelf, SummoningFrames, "the battle buttons to show");
 
-        var presenter = battle.BattlePresenter;
+        var presenter = stage._battlePresenter!;
         var summoned = presenter.AllyCreature ?? throw new InvalidOperationException("the battle began without an ally");
         if (summoned.Name != ally.ToString()) throw new InvalidOperationException($"asked for a {ally}, the realizer summoned a {summoned.Name}");
-        var enemies = battle.EnemyRealizePoint;
+        var enemies = realizer._enemyRealizePoint!;
         var enemy = enemies.GetChild(0).SceneObject.GetComponent<CreatureController>()!;
         var field = presenter.CurrentField!.FieldType;
 
@@ -92,7 +91,7 @@ public sealed class BattleBench : IDisposable
         }
         presenter.OnFinishBattleAction += Finish;
 
-        var hand = new BattleHand(_runtime.Pointers, buttons);
+        var hand = new BattleHand(_runtime.Pointers, presenter.View!);
         var cap = (int)MathF.Ceiling(capSeconds / HeadlessDriver.FixedStep);
         // The buttons take the pointer from their first frame on screen, no sooner.
         RunFrame();
@@ -117,7 +116,7 @@ public sealed class BattleBench : IDisposable
         for (var i = 0; i < enemies.ChildCount; i++) enemies.GetChild(i).SceneObject.GetComponent<CreatureController>()?.Release();
     }
 
-    /// <summary>A short line across the middle of the picture: the harness fights only once something is drawn.</summary>
+    /// <summary>A short line across the middle of the picture: the stage fights only once something is drawn.</summary>
     private static readonly IReadOnlyList<Vector2> Stroke = Line(new Vector2(0.4f, 0.5f), new Vector2(0.6f, 0.5f), 6);
 
     private static IReadOnlyList<Vector2> Line(Vector2 from, Vector2 to, int points)
@@ -128,21 +127,23 @@ public sealed class BattleBench : IDisposable
         return line;
     }
 
-    private static void AskFor(DrawingSystem drawing, CreatureType kind)
+    private static void AskFor(LineDrawer drawer, CreatureRealizer realizer, CreatureType kind)
     {
-        drawing.CreatureSelectLogic._matchRateThreshold = PassEveryDrawing;
-        foreach (var silhouette in drawing.LineDrawer.Silhouettes)
+        realizer._creatureSelectLogic!._matchRateThreshold = PassEveryDrawing;
+        foreach (var silhouette in drawer.Silhouettes)
         {
             if (silhouette.CreatureType != kind) continue;
-            drawing.LineDrawer.RuntimeSilhouettes = [silhouette];
+            drawer.RuntimeSilhouettes = [silhouette];
             return;
         }
         throw new InvalidOperationException($"the line drawer has no silhouette of a {kind}");
     }
 
-    private StageHarness LoadStage(int stage, int seed)
+    private InGameScenePresenter LoadStage(int stage, int seed)
     {
-        GameSettings.SetInt(StageHarness.ClearedStageNumberPrefsKey, stage - 1);
+        GameSettings.SetInt(InGameScenePresenter.ClearedStageNumberPrefsKey, stage - 1);
+        // Asked for the store's rating today already: no rating card comes over the next battle's buttons.
+        GameSettings.SetString(InGameScenePresenter.LastReviewShowedDatePrefsKey, Time.LocalNow.ToString("G", System.Globalization.CultureInfo.CurrentCulture));
         // Seeded as the new scene is built: the last scene draws from the generator until it goes.
         void Seed(SceneHandle _) => _runtime.Random.SetSeed(seed);
         _runtime.Scenes.SceneLoaded += Seed;
@@ -158,8 +159,8 @@ public sealed class BattleBench : IDisposable
         {
             _runtime.Scenes.SceneLoaded -= Seed;
         }
-        return _runtime.Objects.FindObjectOfType<StageHarness>(includeInactive: false)
-            ?? throw new InvalidOperationException("the in-game scene has no stage harness");
+        return _runtime.Objects.FindObjectOfType<InGameScenePresenter>(includeInactive: false)
+            ?? throw new InvalidOperationException("the in-game scene has no presenter");
     }
 
     private void Tap(Engine.Input.Key key)

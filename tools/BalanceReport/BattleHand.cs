@@ -18,10 +18,10 @@ public sealed class BattleHand
     private static readonly int ActionStateHash = Animator.StringToHash(BattleConstants.ActionAnimationStateName);
 
     private readonly PointerInput _pointers;
-    private readonly BattleUI _buttons;
+    private readonly BattleView _buttons;
     private UIButton? _held;
 
-    public BattleHand(PointerInput pointers, BattleUI buttons)
+    public BattleHand(PointerInput pointers, BattleView buttons)
     {
         _pointers = pointers;
         _buttons = buttons;
@@ -35,18 +35,18 @@ public sealed class BattleHand
         if (policy == PlayerPolicy.Idle) return;
         if (ally.StateMachine.Stunned)
         {
-            Hold(_buttons.LeftButton);
+            Hold(_buttons._leftButton);
             return;
         }
         if (!InReach(ally, enemies))
         {
-            Hold(_buttons.RightButton);
+            Hold(_buttons._rightButton);
             return;
         }
         Hold(null);
         // A tap restarts the strike, so the next one waits until the last has played out.
         if (ally._animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == ActionStateHash) return;
-        var strike = CentreOf(_buttons.ActionButton);
+        var strike = CentreOf(_buttons._actionButton!);
         _pointers.Press(StrikeFinger, strike);
         _pointers.Release(StrikeFinger, strike);
         Strikes++;

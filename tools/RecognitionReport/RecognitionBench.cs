@@ -21,8 +21,9 @@ public sealed class RecognitionBench : IDisposable
 
     private readonly EngineRuntime _runtime;
     private readonly RateSink _rates = new();
-    private readonly StageHarness _harness;
-    private readonly DrawingSystem _drawing;
+    private readonly InGameScenePresenter _stage;
+    private readonly LineDrawer _drawer;
+    private readonly CreatureSelectLogic _judge;
     private readonly TracingHand _hand;
     private readonly int _seed;
     private readonly Dictionary<CreatureType, SilhouetteSprite> _silhouettes = new();
@@ -34,13 +35,14 @@ public sealed class RecognitionBench : IDisposable
         _seed = seed;
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
         _runtime.Logger.AddSink(_rates);
-        _harness = HeadlessStart.InGame(_runtime);
-        _drawing = _harness.Drawing ?? throw new InvalidOperationException("the stage harness has no drawing part");
-        _hand = new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), _drawing.LineDrawer.Transform);
+        _stage = HeadlessStart.InGame(_runtime);
+        _drawer = _stage._lineDrawer ?? throw new InvalidOperationException("the in-game scene has no line drawer");
+        _judge = _stage._creatureRealizer?._creatureSelectLogic ?? throw new InvalidOperationException("the in-game scene has no drawing judge");
+        _hand = new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), _drawer.Transform);
 
         var roster = CreatureRoster.Shared(_runtime.Resources);
         var drawable = new List<CreatureType>();
-        foreach (var silhouette in _drawing.LineDrawer.Silhouettes)
+        foreach (var silhouette in _drawer.Silhouettes)
         {
             if (silhouette.CreatureType.IsOnlyEditor() || roster.Find(silhouette.CreatureType) is not { } creature) continue;
             drawable.Add(silhouette.CreatureType);
@@ -79,16 +81,16 @@ public sealed class RecognitionBench : IDisposable
 
     public Judgement[] DrawAndJudge(CreatureType asked, List<List<Vector2>> strokes)
     {
-        _drawing.LineDrawer.RuntimeSilhouettes = [_silhouettes[asked]];
+        _drawer.RuntimeSilhouettes = [_silhouettes[asked]];
         // Destroys the last trial's strokes and asks for the only candidate.
-        _harness.Refresh();
+        _stage.ResetLineDrawing();
         _runtime.RunFrame(Engine.Loop.HeadlessDriver.FixedStep);
         _hand.Draw(strokes);
-        LastInk = InkShare(_drawing.StrokeTexture);
+        LastInk = InkShare(_judge._lineRenderTexture!);
         var judgements = new Judgement[Drawable.Count];
         for (var i = 0; i < Drawable.Count; i++)
         {
-            var matched = _drawing.CreatureSelectLogic.JudgeMatched(Drawable[i]);
+            var matched = _judge.JudgeMatched(Drawable[i]);
             judgements[i] = new Judgement(_rates.TakeRate(), matched);
         }
         return judgements;
