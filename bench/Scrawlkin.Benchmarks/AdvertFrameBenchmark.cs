@@ -29,13 +29,9 @@ public class AdvertFrameBenchmark
     public void Setup()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
+        // Started as the game starts: the ads service has initialised the SDK and shows its banner.
         HeadlessStart.InGame(_runtime);
         _camera = Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera");
-        MediationSdk.SetSdkKey("bench-key");
-        MediationSdk.InitializeSdk();
-        RunUntil(() => MediationSdk.IsInitialized);
-        MediationSdk.CreateBanner("banner-bench", BannerPosition.BottomCenter);
-        MediationSdk.ShowBanner("banner-bench");
         // A first rewarded advert to its end draws every text the countdown shows.
         ShowRewarded();
         RunUntil(() => IsUp(HouseAdObjectNames.Finish));

@@ -27,7 +27,7 @@ public class DebugMenuFrameBenchmark
         _driver = new HeadlessDriver(_runtime);
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
-        _driver.RunUntil(() => SceneObject.FindObjectOfType<StageHarness>() is not null && !Transition.IsInTransitioning, maxFrames: 600);
+        _driver.RunUntil(() => SceneObject.FindObjectOfType<InGameScenePresenter>() is not null && !Transition.IsInTransitioning, maxFrames: 600);
 
         _runtime.Keyboard.Press(Key.F1);
         _driver.RunFrames(1);

@@ -13,18 +13,29 @@ internal sealed class DrawingScene : IDisposable
     public DrawingScene(string? dataDirectory = null)
     {
         Runtime = new EngineRuntime(new EngineOptions { Seed = 3, LogToConsole = false, DataDirectory = dataDirectory });
-        Harness = HeadlessStart.InGame(Runtime);
-        Drawing = Harness.Drawing ?? throw new InvalidOperationException("The stage harness has no drawing part");
+        Stage = HeadlessStart.InGame(Runtime);
+        LineDrawer = Stage._lineDrawer ?? throw new InvalidOperationException("The in-game scene has no line drawer");
+        CreatureSelectLogic = Stage._creatureRealizer?._creatureSelectLogic ?? throw new InvalidOperationException("The in-game scene has no drawing judge");
         _hand = new TracingHand(Runtime, Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera"), LineDrawer.Transform);
     }
 
     public EngineRuntime Runtime { get; }
 
-    public StageHarness Harness { get; }
+    public InGameScenePresenter Stage { get; }
 
-    public DrawingSystem Drawing { get; }
+    public LineDrawer LineDrawer { get; }
 
-    public LineDrawer LineDrawer => Drawing.LineDrawer;
+    public CreatureSelectLogic CreatureSelectLogic { get; }
+
+    public RenderTexture StrokeTexture => CreatureSelectLogic._lineRenderTexture!;
+
+    /// <summary>The strokes lying on the paper now.</summary>
+    public List<LineRenderer> Strokes()
+    {
+        var strokes = new List<LineRenderer>();
+        LineDrawer.SceneObject.GetComponentsInChildren(strokes);
+        return strokes;
+    }
 
     /// <summary>A stroke texture pixel coordinate as the world point on the canvas that the stroke camera sees there.</summary>
     public Vector3 World(Vector2 texturePoint) =>

@@ -7,7 +7,7 @@ namespace Scrawlkin.Benchmarks;
 
 /// <summary>
 /// The in-game scene's drawing part, headless, with one finished stroke on the canvas: one frame (the stroke
-/// texture rasterised, the harness reading the keys) and the draw lists the window backend takes from it.
+/// texture rasterised, the buttons' keys read) and the draw lists the window backend takes from it.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawingSceneFrameBenchmark
@@ -20,7 +20,7 @@ public class DrawingSceneFrameBenchmark
     public void Setup()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
-        HeadlessStart.InGame(_runtime);
+        var stage = HeadlessStart.InGame(_runtime);
         _camera = Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera");
         var centre = new System.Numerics.Vector2(_runtime.Screen.Width * 0.5f, _runtime.Screen.Height * 0.5f);
         _runtime.Pointers.Press(0, centre);
@@ -31,7 +31,9 @@ public class DrawingSceneFrameBenchmark
         }
         _runtime.Pointers.Release(0, centre);
         for (var i = 0; i < 120; i++) FrameAndDrawLists();
-        if (SceneObject.FindObjectOfType<StageHarness>()!.Strokes.Count != 1) throw new InvalidOperationException("The stroke did not reach the canvas");
+        var strokes = new List<LineRenderer>();
+        stage._lineDrawer!.SceneObject.GetComponentsInChildren(strokes);
+        if (strokes.Count != 1) throw new InvalidOperationException("The stroke did not reach the canvas");
     }
 
     [GlobalCleanup]

@@ -21,10 +21,10 @@ public class JudgementBenchmark
         var record = MasterDataAssets.SamplingPoints(_scene.Runtime.Resources).Find(Judged)
             ?? throw new InvalidOperationException($"No sampling points for the {Judged}");
         _scene.Trace(record.SamplingPoints);
-        _logic = _scene.Drawing.CreatureSelectLogic;
+        _logic = _scene.CreatureSelectLogic;
         // Measure a real judgement of a real drawing, not one that found nothing to read.
         if (!_logic.JudgeMatched(Judged)) throw new InvalidOperationException($"The traced {Judged} does not match");
-        Console.WriteLine($"// {Judged}: {record.SamplingPoints.Count} sampling points, {_scene.Drawing.StrokeTexture.Width}x{_scene.Drawing.StrokeTexture.Height} stroke texture");
+        Console.WriteLine($"// {Judged}: {record.SamplingPoints.Count} sampling points, {_scene.StrokeTexture.Width}x{_scene.StrokeTexture.Height} stroke texture");
     }
 
     [GlobalCleanup]

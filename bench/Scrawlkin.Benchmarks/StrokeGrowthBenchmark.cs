@@ -115,10 +115,11 @@ public class StrokeGrowthBenchmark
     private int End(int expectedPoints)
     {
         _scene.LineDrawer.OnPointerUp(_event);
-        if (_scene.Harness.Strokes.Count != 1) throw new InvalidOperationException($"{_scene.Harness.Strokes.Count} strokes ended, not one");
-        var points = _scene.Harness.Strokes[0].PositionCount;
+        var strokes = _scene.Strokes();
+        if (strokes.Count != 1) throw new InvalidOperationException($"{strokes.Count} strokes ended, not one");
+        var points = strokes[0].PositionCount;
         if (points != expectedPoints) throw new InvalidOperationException($"The stroke has {points} points, not {expectedPoints}");
-        _scene.Harness.Refresh();
+        _scene.Stage.ResetLineDrawing();
         _scene.RunFrames(1);
         return points;
     }

@@ -156,12 +156,13 @@ public sealed class DrawingWindowTests
     /// </summary>
     private static Func<bool> StageReady(bool reloaded)
     {
-        StageHarness? first = null;
+        // Each load of the scene builds a drawer of its own.
+        LineDrawer? first = null;
         return () =>
         {
-            if (SceneObject.FindObjectOfType<StageHarness>() is not { Drawing.LineDrawer.CurrentSilhouette: not null } harness) return false;
-            first ??= harness;
-            return !Transition.IsInTransitioning && (!reloaded || harness != first);
+            if (SceneObject.FindObjectOfType<LineDrawer>() is not { CurrentSilhouette: not null } drawer) return false;
+            first ??= drawer;
+            return !Transition.IsInTransitioning && (!reloaded || drawer != first);
         };
     }
 
@@ -180,16 +181,17 @@ public sealed class DrawingWindowTests
 
         public void Judge()
         {
-            var harness = SceneObject.FindObjectOfType<StageHarness>()!;
-            StrokeCount = harness.Strokes.Count;
-            Matched = harness.Drawing!.CreatureSelectLogic.JudgeMatched(Target);
+            var strokes = new List<LineRenderer>();
+            SceneObject.FindObjectOfType<LineDrawer>()!.SceneObject.GetComponentsInChildren(strokes);
+            StrokeCount = strokes.Count;
+            Matched = SceneObject.FindObjectOfType<CreatureSelectLogic>()!.JudgeMatched(Target);
         }
 
         public void Measure(EngineRuntime runtime, PortraitViewport viewport)
         {
             Viewport = viewport;
             Screen = (runtime.Screen.Width, runtime.Screen.Height);
-            var drawer = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!.LineDrawer;
+            var drawer = SceneObject.FindObjectOfType<LineDrawer>()!;
             var camera = Camera.Main!;
             var canvas = drawer.Transform;
             Target = drawer.CurrentSilhouette!.CreatureType;

@@ -50,7 +50,7 @@ public sealed class TransitionWindowTests
 
         private EngineRuntime _runtime = null!;
         private RaylibWindowHost _host = null!;
-        private StageHarness? _played;
+        private LineDrawer? _played;
         private int _uncoveredFrames;
 
         public string MidPath { get; } = midPath;
@@ -70,12 +70,13 @@ public sealed class TransitionWindowTests
 
         public void Run()
         {
-            var harness = SceneObject.FindObjectOfType<StageHarness>();
-            var ready = harness?.Drawing?.LineDrawer.CurrentSilhouette is not null && !Transition.IsInTransitioning;
+            // Each load of the scene builds a drawer of its own.
+            var drawer = SceneObject.FindObjectOfType<LineDrawer>();
+            var ready = drawer?.CurrentSilhouette is not null && !Transition.IsInTransitioning;
             if (_played is null)
             {
                 if (!ready) return;
-                _played = harness;
+                _played = drawer;
                 Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter()).Forget();
                 return;
             }
@@ -84,7 +85,7 @@ public sealed class TransitionWindowTests
                 MidAlpha = alpha;
                 _host.CaptureNextFrame(MidPath);
             }
-            if (Done || harness == _played || !ready) return;
+            if (Done || drawer == _played || !ready) return;
             if (++_uncoveredFrames < SettleFrames) return;
             _host.CaptureNextFrame(AfterPath);
             Done = true;
