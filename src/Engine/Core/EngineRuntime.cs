@@ -231,6 +231,8 @@ public sealed class EngineRuntime : IDisposable
         // A new scene's Awake may already ask for destroys (a duplicate removing itself): do them before its first frame.
         if (Scenes.ProcessPendingLoads()) Objects.ProcessDestroys();
         if (_quitRequested) Shutdown();
+        // Last, so that what destroys and scene loads changed is kept too: a kill after this frame loses nothing of it.
+        Settings.SaveChangesOfFrame();
     }
 
     private void MakeCurrent()

@@ -4,7 +4,7 @@ namespace Scrawlkin.Engine.Loop;
 
 /// <summary>
 /// Runs one frame: input events, physics, update, async continuations, animation, late update, render, then the
-/// end-of-frame work (destroys, scene loads, quitting).
+/// end-of-frame work (destroys, scene loads, quitting, writing the settings changed in the frame).
 /// </summary>
 public sealed class FrameLoop
 {

@@ -4,8 +4,9 @@ using Scrawlkin.Engine.Logging;
 namespace Scrawlkin.Engine.Storage;
 
 /// <summary>
-/// Integers and texts by key, persisted as one JSON object. Changes stay in memory until <see cref="Save"/>.
-/// Entries the game cannot read are kept as they were, so no saved progress is ever dropped.
+/// Integers and texts by key, persisted as one JSON object. Changes stay in memory until <see cref="Save"/>, or
+/// until the end of the frame they were made in when the loop runs the store. Entries the game cannot read are
+/// kept as they were, so no saved progress is ever dropped.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -13,6 +14,8 @@ public sealed class SettingsStore
     private readonly Logger _log;
     private OrderedDictionary<string, SettingValue> _entries = new(StringComparer.Ordinal);
     private bool _changedSinceSave;
+    // Cleared by any attempt to write, so a write that failed is tried again at the next change or save, not every frame.
+    private bool _changedThisFrame;
 
     // Set when the existing file could neither be read nor moved aside; writing over it would destroy progress.
     private bool _mustNotOverwriteFile;
@@ -51,12 +54,13 @@ public sealed class SettingsStore
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key)) _changedSinceSave = true;
+        if (_entries.Remove(key)) MarkChanged();
     }
 
     /// <summary>Writes all entries to the file if anything changed. Failures are logged, never thrown.</summary>
     public void Save()
     {
+        _changedThisFrame = false;
         if (_filePath is null || !_changedSinceSave) return;
         if (_mustNotOverwriteFile)
         {
@@ -75,11 +79,23 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>Run by the loop once its frame is over: a frame that changed something writes it once, any other writes nothing.</summary>
+    internal void SaveChangesOfFrame()
+    {
+        if (_changedThisFrame) Save();
+    }
+
     private void Put(string key, SettingValue value)
     {
         if (_entries.TryGetValue(key, out var current) && current == value) return;
         _entries[key] = value;
+        MarkChanged();
+    }
+
+    private void MarkChanged()
+    {
         _changedSinceSave = true;
+        _changedThisFrame = true;
     }
 
     private void WarnWrongType(string key, SettingValue stored, string requested, string defaultText) =>
