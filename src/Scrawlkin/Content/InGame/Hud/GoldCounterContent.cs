@@ -17,8 +17,7 @@ public static class GoldCounterContent
     public const string CoinTemplateName = "GoldCoin";
     public const string CoinDestinationName = "GoldDestination";
 
-    // The coin stands a little proud of the pill, whose outline is this share of its height.
-    private const float CoinScale = 1.15f;
+    // The coin covers the pill's left end; the outline is this share of the pill's height.
     private const float OutlineShare = 0.07f;
     private const float FontShare = 0.56f;
 
@@ -35,7 +34,7 @@ public static class GoldCounterContent
         var faceSize = size - new Vector2(2f * outline);
         HudParts.Picture("Pill", root, Vector2.Zero, faceSize, DialogArt.RoundedRect(resources, faceSize, faceSize.Y / 2f), HudArt.Cream).PreserveAspect = false;
 
-        var coinSize = new Vector2(height * CoinScale);
+        var coinSize = new Vector2(height);
         var coin = HudParts.Picture(CoinName, root, new Vector2(-size.X / 2f + height / 2f, 0f), coinSize, art.Coin, HudArt.Untinted).RectTransform!;
         // The amount fills the pill right of the coin.
         var textLeft = height * 1.05f;
