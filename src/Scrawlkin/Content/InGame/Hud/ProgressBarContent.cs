@@ -53,8 +53,8 @@ public static class ProgressBarContent
         var lineLength = lineEnd - lineStart;
         var lineCentre = new Vector2(lineStart + lineLength / 2f, 0f);
         var lineThickness = diameter * 0.2f;
-        Line("Line", root, lineCentre, new Vector2(lineLength, lineThickness), HudArt.Outline, resources);
-        Line("LineFace", root, lineCentre, new Vector2(lineLength, lineThickness * 0.45f), HudArt.Cream, resources);
+        HudParts.Rounded("Line", root, lineCentre, new Vector2(lineLength, lineThickness), lineThickness / 2f, HudArt.Outline, resources);
+        HudParts.Rounded("LineFace", root, lineCentre, new Vector2(lineLength, lineThickness * 0.45f), lineThickness * 0.225f, HudArt.Cream, resources);
 
         bar._progressPoints = new UIProgressPoint[PointCount];
         for (var i = 0; i < PointCount; i++)
@@ -99,7 +99,7 @@ public static class ProgressBarContent
 
         var highlight = RectTransform.CreateStretched("Highlight", rect);
         var glowSize = size * new Vector2(0.8f, 0.9f);
-        HudParts.Picture("Glow", highlight, band, glowSize, DialogArt.RoundedRect(resources, glowSize, glowSize.Y / 2f), Glow).PreserveAspect = false;
+        HudParts.Rounded("Glow", highlight, band, glowSize, glowSize.Y / 2f, Glow, resources);
         HudParts.Picture("Ribbon", highlight, Vector2.Zero, size, art.Ribbon, HudArt.Untinted);
         HudParts.Text("Word", highlight, band, WordBox(size), font, WordFontSize(size), HudArt.Untinted, BossText);
         highlight.SceneObject.SetActive(false);
@@ -109,7 +109,4 @@ public static class ProgressBarContent
     private static Vector2 WordBox(Vector2 ribbon) => ribbon * new Vector2(0.7f, 0.62f);
 
     private static int WordFontSize(Vector2 ribbon) => (int)MathF.Round(ribbon.Y * 0.46f);
-
-    private static void Line(string name, RectTransform parent, Vector2 centre, Vector2 size, Color colour, ResourceRegistry resources) =>
-        HudParts.Picture(name, parent, centre, size, DialogArt.RoundedRect(resources, size, size.Y / 2f), colour).PreserveAspect = false;
 }
