@@ -98,8 +98,12 @@ public sealed class UIGoldTests : IDisposable
         var flying = Gold.AnimateGoldIcon(50, CancellationToken.None);
         _stage.Frames(1);
         var middle = HudStage.Centre(_stage.CoinLayer);
+        var counterCoinSize = HudStage.Bounds(_stage.GoldArea.Find($"{GoldCounterContent.ObjectName}/{GoldCounterContent.CoinName}")!).Size;
         foreach (var coin in Coins().Skip(1))
+        {
             Assert.Equal(middle, new Vector2(coin.Position.X, coin.Position.Y));
+            Assert.Equal(counterCoinSize, HudStage.Bounds(coin).Size);
+        }
 
         _stage.Frames(10);
         _stage.GoldArea.AnchoredPosition += new Vector2(200f, -150f);

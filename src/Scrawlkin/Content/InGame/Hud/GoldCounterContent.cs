@@ -17,8 +17,7 @@ public static class GoldCounterContent
     public const string CoinTemplateName = "GoldCoin";
     public const string CoinDestinationName = "GoldDestination";
 
-    // The coin stands a little proud of the pill, whose outline is this share of its height.
-    private const float CoinScale = 1.15f;
+    // The coin covers the pill's left end; the outline is this share of the pill's height.
     private const float OutlineShare = 0.07f;
     private const float FontShare = 0.56f;
 
@@ -31,11 +30,11 @@ public static class GoldCounterContent
         var root = RectTransform.CreateStretched(ObjectName, area);
         var gold = root.SceneObject.AddComponent<UIGold>();
         var outline = height * OutlineShare;
-        HudParts.Picture("Outline", root, Vector2.Zero, size, DialogArt.RoundedRect(resources, size, height / 2f), HudArt.Outline).PreserveAspect = false;
+        HudParts.Rounded("Outline", root, Vector2.Zero, size, height / 2f, HudArt.Outline, resources);
         var faceSize = size - new Vector2(2f * outline);
-        HudParts.Picture("Pill", root, Vector2.Zero, faceSize, DialogArt.RoundedRect(resources, faceSize, faceSize.Y / 2f), HudArt.Cream).PreserveAspect = false;
+        HudParts.Rounded("Pill", root, Vector2.Zero, faceSize, faceSize.Y / 2f, HudArt.Cream, resources);
 
-        var coinSize = new Vector2(height * CoinScale);
+        var coinSize = new Vector2(height);
         var coin = HudParts.Picture(CoinName, root, new Vector2(-size.X / 2f + height / 2f, 0f), coinSize, art.Coin, HudArt.Untinted).RectTransform!;
         // The amount fills the pill right of the coin.
         var textLeft = height * 1.05f;

@@ -24,9 +24,16 @@ internal static class HudParts
         return image;
     }
 
-    /// <summary>A flat disc of <paramref name="diameter"/> units.</summary>
+    /// <summary>A flat rounded box: a pill when the radius is half its height, a disc when it is also square.</summary>
+    public static Image Rounded(string name, Transform parent, Vector2 position, Vector2 size, float radius, Color colour, ResourceRegistry resources)
+    {
+        var image = Picture(name, parent, position, size, DialogArt.RoundedRect(resources, size, radius), colour);
+        image.PreserveAspect = false;
+        return image;
+    }
+
     public static Image Disc(string name, Transform parent, Vector2 position, float diameter, Color colour, ResourceRegistry resources) =>
-        Picture(name, parent, position, new Vector2(diameter), DialogArt.RoundedRect(resources, new Vector2(diameter), diameter / 2f), colour);
+        Rounded(name, parent, position, new Vector2(diameter), diameter / 2f, colour, resources);
 
     /// <summary>One line of bold text centred in a new box.</summary>
     public static Label Text(string name, Transform parent, Vector2 position, Vector2 size, Font font, int fontSize, Color colour, string text)

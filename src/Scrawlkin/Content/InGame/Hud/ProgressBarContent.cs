@@ -23,6 +23,7 @@ public static class ProgressBarContent
     private static readonly Vector2 RibbonAspect = new(640f, 176f);
     private static readonly Vector2 RibbonBandCentre = new(0f, 0.08f);
     private const float MarkerPivotY = 96f / 176f;
+    private const float DimShare = 0.92f;
 
     private static readonly Color FutureFace = new(0.93f, 0.89f, 0.80f);
     private static readonly Color CurrentFace = new(1f, 0.86f, 0.38f);
@@ -52,8 +53,8 @@ public static class ProgressBarContent
         var lineLength = lineEnd - lineStart;
         var lineCentre = new Vector2(lineStart + lineLength / 2f, 0f);
         var lineThickness = diameter * 0.2f;
-        Line("Line", root, lineCentre, new Vector2(lineLength, lineThickness), HudArt.Outline, resources);
-        Line("LineFace", root, lineCentre, new Vector2(lineLength, lineThickness * 0.45f), HudArt.Cream, resources);
+        HudParts.Rounded("Line", root, lineCentre, new Vector2(lineLength, lineThickness), lineThickness / 2f, HudArt.Outline, resources);
+        HudParts.Rounded("LineFace", root, lineCentre, new Vector2(lineLength, lineThickness * 0.45f), lineThickness * 0.225f, HudArt.Cream, resources);
 
         bar._progressPoints = new UIProgressPoint[PointCount];
         for (var i = 0; i < PointCount; i++)
@@ -90,21 +91,22 @@ public static class ProgressBarContent
     private static SceneObject BossMarker(RectTransform parent, Vector2 centre, Vector2 size, HudArt art, Font font, ResourceRegistry resources)
     {
         var rect = RectTransform.CreateBox(BossMarkerName, parent, centre, size);
-        var fontSize = (int)MathF.Round(size.Y * 0.42f);
+        // Dim, it sits a little smaller inside the box; lit, it fills it.
+        var dimSize = size * DimShare;
         var band = RibbonBandCentre * size;
-        var bandSize = new Vector2(size.X * 0.7f, size.Y * 0.55f);
-        HudParts.Picture("Ribbon", rect, Vector2.Zero, size, art.Ribbon, DimRibbon);
-        HudParts.Text("Word", rect, band, bandSize, font, fontSize, DimWord, BossText);
+        HudParts.Picture("Ribbon", rect, Vector2.Zero, dimSize, art.Ribbon, DimRibbon);
+        HudParts.Text("Word", rect, band * DimShare, WordBox(dimSize), font, WordFontSize(dimSize), DimWord, BossText);
 
         var highlight = RectTransform.CreateStretched("Highlight", rect);
         var glowSize = size * new Vector2(0.8f, 0.9f);
-        HudParts.Picture("Glow", highlight, band, glowSize, DialogArt.RoundedRect(resources, glowSize, glowSize.Y / 2f), Glow).PreserveAspect = false;
-        HudParts.Picture("Ribbon", highlight, Vector2.Zero, size * 1.08f, art.Ribbon, HudArt.Untinted);
-        HudParts.Text("Word", highlight, band, bandSize, font, (int)MathF.Round(fontSize * 1.08f), HudArt.Untinted, BossText);
+        HudParts.Rounded("Glow", highlight, band, glowSize, glowSize.Y / 2f, Glow, resources);
+        HudParts.Picture("Ribbon", highlight, Vector2.Zero, size, art.Ribbon, HudArt.Untinted);
+        HudParts.Text("Word", highlight, band, WordBox(size), font, WordFontSize(size), HudArt.Untinted, BossText);
         highlight.SceneObject.SetActive(false);
         return highlight.SceneObject;
     }
 
-    private static void Line(string name, RectTransform parent, Vector2 centre, Vector2 size, Color colour, ResourceRegistry resources) =>
-        HudParts.Picture(name, parent, centre, size, DialogArt.RoundedRect(resources, size, size.Y / 2f), colour).PreserveAspect = false;
+    private static Vector2 WordBox(Vector2 ribbon) => ribbon * new Vector2(0.7f, 0.62f);
+
+    private static int WordFontSize(Vector2 ribbon) => (int)MathF.Round(ribbon.Y * 0.46f);
 }

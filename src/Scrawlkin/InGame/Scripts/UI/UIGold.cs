@@ -55,7 +55,8 @@ public sealed class UIGold : ObjectBase<UIGoldParameter>
         var coins = new RectTransform[count];
         for (var i = 0; i < count; i++)
         {
-            var coin = (RectTransform)SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity, parent).Transform;
+            // Placed by its local values, the template's own (zero, unturned, unscaled), so it takes the canvas's scale.
+            var coin = (RectTransform)SceneObject.Instantiate(template, parent).Transform;
             coin.AnchoredPosition3D = Vector3.Zero;
             coins[i] = coin;
         }

@@ -1,6 +1,7 @@
 using Kesto.Base;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin;
 
@@ -36,7 +37,7 @@ public sealed class UIProgressBar : ObjectBase<UIProgressBarParameter>
                 ProgressPointStatus = GetProgressPointStatus(number, current),
             });
         }
-        return Task.WhenAll(setUps);
+        return Wait.All(setUps);
     }
 
     /// <summary>The first stage of the five-stage cycle holding <paramref name="currentNumber"/>: 1 for 1–5, 6 for 6–10.</summary>
