@@ -28,7 +28,7 @@ public static class PillButtonContent
     public static UIButton Build(ResourceRegistry resources, Transform parent, string name, Vector2 anchor, Vector2 centre, Vector2 size, string caption, bool primary, int fontSize = 44)
     {
         var rect = RectTransform.CreateBox(name, parent, anchor, centre, size);
-        var shape = DialogArt.RoundedRect(resources, size, size.Y * 0.5f);
+        var shape = Shape(resources, size);
         Shape("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
         Shape("Edge", rect, Vector2.Zero, size, shape, InkColour);
         Shape("Fill", rect, Vector2.Zero, size - new Vector2(2f * EdgeWidth), shape, primary ? PrimaryColour : DrawingSurfaceArt.PaperColour);
@@ -52,6 +52,9 @@ public static class PillButtonContent
         button.Scale = buttonObject.AddComponent<UIButtonScale>();
         return button;
     }
+
+    /// <summary>The pill of a button of <paramref name="size"/>: a rounded rectangle with half-round ends.</summary>
+    public static Engine.Rendering.Sprite Shape(ResourceRegistry resources, Vector2 size) => DialogArt.RoundedRect(resources, size, size.Y * 0.5f);
 
     private static void Shape(string name, Transform parent, Vector2 centre, Vector2 size, Engine.Rendering.Sprite shape, Color colour)
     {

@@ -27,6 +27,7 @@ public static class AfterBattleContent
     public static readonly Vector2 RouletteSize = new(560f, 372f);
     public static readonly Vector2 StopButtonSize = new(500f, 183f);
     public static readonly Vector2 SecondButtonSize = new(420f, 112f);
+    public static readonly Vector2 RetryButtonSize = new(520f, 150f);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -70,7 +71,7 @@ public static class AfterBattleContent
 
         var lose = ScreenPieces.Group("LoseUI", root, active: false);
         Ribbon(resources, lose, LoseTitle, LossTint);
-        var retry = PillButtonContent.Build(resources, lose, "RetryButton", Bottom, new Vector2(0f, StopButtonY), new Vector2(520f, 150f), RetryCaption, primary: true, fontSize: 60);
+        var retry = PillButtonContent.Build(resources, lose, "RetryButton", Bottom, new Vector2(0f, StopButtonY), RetryButtonSize, RetryCaption, primary: true, fontSize: 60);
 
         return new AfterBattleUI(root.SceneObject, win.SceneObject, lose.SceneObject, roulette, stop, adIcon, numbers, prize.SceneObject, noThanks, next, retry);
     }

@@ -4,8 +4,9 @@ using Scrawlkin.Engine.Resources;
 namespace Scrawlkin;
 
 /// <summary>
-/// The art of the in-game screen's own controls, drawn once per run (the scene is built again for every stage).
-/// A drawing that cannot be read is logged and its image shows as a plain square.
+/// The art of the in-game screen's own controls, drawn once per run (the scene is built again for every stage):
+/// the pictures, and the cards and pills of its buttons, so that one load makes all of it. A drawing that cannot be
+/// read is logged and its image shows as a plain square.
 /// </summary>
 public sealed class InGameScreenArt
 {
@@ -22,8 +23,11 @@ public sealed class InGameScreenArt
 
     private const string ResourcePath = "Content/InGameScreenArt";
 
-    private InGameScreenArt(ContentArt art)
+    private InGameScreenArt(ContentArt art, ResourceRegistry resources)
     {
+        DialogArt.RoundedRect(resources, LevelUpButtonContent.Size, LevelUpButtonContent.CornerRadius);
+        foreach (var pill in new[] { DrawingControlsContent.NewCreatureButtonSize, AfterBattleContent.SecondButtonSize, AfterBattleContent.RetryButtonSize })
+            PillButtonContent.Shape(resources, pill);
         // About the largest each is shown, in canvas units.
         Fight = Face(art, FightPath, 600);
         Refresh = Face(art, RefreshPath, 160);
@@ -58,7 +62,7 @@ public sealed class InGameScreenArt
     public Sprite? PointingHand { get; }
 
     public static InGameScreenArt Load(ResourceRegistry resources) =>
-        resources.GetOrAdd(ResourcePath, () => new InGameScreenArt(new ContentArt(resources)));
+        resources.GetOrAdd(ResourcePath, () => new InGameScreenArt(new ContentArt(resources), resources));
 
     private static Sprite? Face(ContentArt art, string path, int pixelWidth) =>
         art.Texture(path, pixelWidth) is { } texture ? Sprite.FromTexture(texture) : null;

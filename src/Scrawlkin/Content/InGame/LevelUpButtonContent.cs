@@ -17,7 +17,7 @@ public static class LevelUpButtonContent
 {
     public static readonly Vector2 Size = new(230f, 260f);
 
-    private const float CornerRadius = 44f;
+    public const float CornerRadius = 44f;
     private const float EdgeWidth = 6f;
     private static readonly Color VeilColour = new(0.35f, 0.35f, 0.38f, 0.55f);
 
