@@ -23,7 +23,8 @@ public static class InGameScreenContent
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 GoldCounterSize = new(330f, 96f);
-    private static readonly Vector2 ProgressBarSize = new(880f, 160f);
+    // Wide enough that the boss ribbon's word is set readably large.
+    private static readonly Vector2 ProgressBarSize = new(940f, 170f);
     // Across the sky over the fighters.
     private static readonly Vector2 CutInSize = new(1080f, 360f);
     private const float CutInLift = 260f;
