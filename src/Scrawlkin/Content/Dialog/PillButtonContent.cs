@@ -41,14 +41,19 @@ public static class PillButtonContent
         label.WordWrap = false;
         label.RaycastTarget = false;
 
-        var buttonObject = rect.SceneObject;
-        // Clear, but it takes the taps over the whole pill.
+        var button = ClearButton(rect.SceneObject);
+        button.Title = label;
+        return button;
+    }
+
+    /// <summary>A button on an object whose pictures are its children: its own face is clear, but takes the taps over the whole rectangle.</summary>
+    public static UIButton ClearButton(SceneObject buttonObject)
+    {
         var face = buttonObject.AddComponent<Image>();
         face.Color = new Color(1f, 1f, 1f, 0f);
         buttonObject.AddComponent<OriginalEventTrigger>();
         var button = buttonObject.AddComponent<UIButton>();
         button.ButtonImage = face;
-        button.Title = label;
         button.Scale = buttonObject.AddComponent<UIButtonScale>();
         return button;
     }

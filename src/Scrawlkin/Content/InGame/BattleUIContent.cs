@@ -61,15 +61,7 @@ public static class BattleUIContent
 
     private static UIButton Button(string name, Transform parent, Vector2 corner, Vector2 centre, Vector2 size, Engine.Rendering.Sprite? face)
     {
-        var buttonObject = RectTransform.CreateBox(name, parent, corner, centre, size).SceneObject;
-
-        var image = buttonObject.AddComponent<Image>();
-        image.Sprite = face;
-        image.PreserveAspect = true;
-        buttonObject.AddComponent<OriginalEventTrigger>();
-        var button = buttonObject.AddComponent<UIButton>();
-        button.ButtonImage = image;
-        button.Scale = buttonObject.AddComponent<UIButtonScale>();
+        var button = ScreenPieces.ArtButton(name, parent, corner, centre, size, face);
         // Fighting controls: a strike right after a step must not be held off by the menus' tap interval.
         button.IsRepeatable = true;
         return button;

@@ -43,15 +43,8 @@ public static class LevelUpButtonContent
         veil.SceneObject.SetActive(false);
         var badge = ScreenPieces.Picture("Notification", rect, Vector2.One, new Vector2(-14f, -14f), new Vector2(60f), art.Notification).SceneObject;
 
-        var buttonObject = rect.SceneObject;
-        // Clear, but it takes the taps over the whole card.
-        var face = buttonObject.AddComponent<Image>();
-        face.Color = new Color(1f, 1f, 1f, 0f);
-        buttonObject.AddComponent<OriginalEventTrigger>();
-        var button = buttonObject.AddComponent<UIButton>();
-        button.ButtonImage = face;
-        button.Scale = buttonObject.AddComponent<UIButtonScale>();
-        var grayout = buttonObject.AddComponent<UIButtonGrayout>();
+        var button = PillButtonContent.ClearButton(rect.SceneObject);
+        var grayout = rect.SceneObject.AddComponent<UIButtonGrayout>();
         grayout.GrayoutOverlay = veil;
         button.Grayout = grayout;
 
