@@ -92,7 +92,7 @@ public sealed class BattleBench : IDisposable
         }
         presenter.OnFinishBattleAction += Finish;
 
-        var hand = new BattleHand(_runtime.Pointers, buttons);
+        var hand = new BattleHand(_runtime.Pointers, buttons.View);
         var cap = (int)MathF.Ceiling(capSeconds / HeadlessDriver.FixedStep);
         // The buttons take the pointer from their first frame on screen, no sooner.
         RunFrame();
