@@ -50,7 +50,7 @@ public sealed class BattleHand
         Hold(null);
         // A tap restarts the strike, so the next one waits until the last has played out.
         if (ally.Animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == ActionStateHash) return;
-        var strike = CentreOf(_strike);
+        var strike = ScreenCentre.Of(_strike);
         _pointers.Press(StrikeFinger, strike);
         _pointers.Release(StrikeFinger, strike);
         Strikes++;
@@ -62,8 +62,8 @@ public sealed class BattleHand
     private void Hold(UIButton? button)
     {
         if (ReferenceEquals(button, _held)) return;
-        if (_held is { } previous) _pointers.Release(WalkFinger, CentreOf(previous));
-        if (button is not null) _pointers.Press(WalkFinger, CentreOf(button));
+        if (_held is { } previous) _pointers.Release(WalkFinger, ScreenCentre.Of(previous));
+        if (button is not null) _pointers.Press(WalkFinger, ScreenCentre.Of(button));
         _held = button;
     }
 
@@ -79,6 +79,4 @@ public sealed class BattleHand
         }
         return false;
     }
-
-    public static Vector2 CentreOf(Component button) => ((RectTransform)button.Transform).WorldBounds().Center;
 }
