@@ -29,6 +29,8 @@ public sealed class ProgramTests
     [Theory]
     [InlineData("unknown option --bogus", "--bogus")]
     [InlineData("not 'x'", "--headless", "--frames", "x")]
+    [InlineData("--stages needs a whole number of at least 1, not '0'", "--headless", "--autoplay", "--stages", "0")]
+    [InlineData("--stages needs a whole number of at least 1, not 'x'", "--headless", "--autoplay", "--stages", "x")]
     public void BadCommandLineExitsWithUsageOnStandardError(string expectedError, params string[] args)
     {
         var (exitCode, output, errors) = RunMain(args);
