@@ -44,7 +44,7 @@ public sealed class BattleBench : IDisposable
         {
             for (var stage = 1; !_stages.ContainsKey(strength); stage++)
             {
-                if (stage % BossStageInterval != 0 && presenter.CreatureParameters?.Find(stage) is null && presenter.DecideEnemyStrength(stage) == strength)
+                if (stage % BossStageInterval != 0 && presenter._creatureParameters?.Find(stage) is null && presenter.DecideEnemyStrength(stage) == strength)
                     _stages[strength] = stage;
             }
         }
@@ -130,7 +130,7 @@ public sealed class BattleBench : IDisposable
 
     private static void AskFor(DrawingSystem drawing, CreatureType kind)
     {
-        drawing.CreatureSelectLogic.MatchRateThreshold = PassEveryDrawing;
+        drawing.CreatureSelectLogic._matchRateThreshold = PassEveryDrawing;
         foreach (var silhouette in drawing.LineDrawer.Silhouettes)
         {
             if (silhouette.CreatureType != kind) continue;

@@ -36,6 +36,9 @@ internal sealed class WindowKeys
         KeyboardKey.Down => Key.Down,
         KeyboardKey.R => Key.R,
         KeyboardKey.F1 => Key.F1,
+        KeyboardKey.N => Key.N,
+        KeyboardKey.One => Key.Digit1,
+        KeyboardKey.Two => Key.Digit2,
         _ => null,
     };
 
@@ -51,6 +54,9 @@ internal sealed class WindowKeys
         Key.Down => KeyboardKey.Down,
         Key.R => KeyboardKey.R,
         Key.F1 => KeyboardKey.F1,
+        Key.N => KeyboardKey.N,
+        Key.Digit1 => KeyboardKey.One,
+        Key.Digit2 => KeyboardKey.Two,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No window key for it"),
     };
 }

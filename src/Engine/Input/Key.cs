@@ -13,4 +13,7 @@ public enum Key
     Down,
     R,
     F1,
+    N,
+    Digit1,
+    Digit2,
 }

@@ -26,9 +26,9 @@ public sealed class BattleHand
     public BattleHand(PointerInput pointers, BattleView buttons)
     {
         _pointers = pointers;
-        _left = buttons.LeftButton ?? throw new InvalidOperationException("the battle view has no left button");
-        _right = buttons.RightButton ?? throw new InvalidOperationException("the battle view has no right button");
-        _strike = buttons.ActionButton ?? throw new InvalidOperationException("the battle view has no strike button");
+        _left = buttons._leftButton ?? throw new InvalidOperationException("the battle view has no left button");
+        _right = buttons._rightButton ?? throw new InvalidOperationException("the battle view has no right button");
+        _strike = buttons._actionButton ?? throw new InvalidOperationException("the battle view has no strike button");
     }
 
     public int Strikes { get; private set; }
@@ -49,7 +49,7 @@ public sealed class BattleHand
         }
         Hold(null);
         // A tap restarts the strike, so the next one waits until the last has played out.
-        if (ally.Animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == ActionStateHash) return;
+        if (ally._animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == ActionStateHash) return;
         var strike = ScreenCentre.Of(_strike);
         _pointers.Press(StrikeFinger, strike);
         _pointers.Release(StrikeFinger, strike);

@@ -25,7 +25,7 @@ public sealed class BalanceReportTests(BalanceReportTests.Scene scene) : IClassF
         var overrides = Scrawlkin.Engine.Core.EngineRuntime.Require().Resources;
         var master = MasterDataAssets.ParameterMaster(overrides);
         var presenter = new Scrawlkin.Engine.Core.SceneObject("Presenter").AddComponent<BattlePresenter>();
-        presenter.EnemyStrengthStepCount = BattleSystemContent.EnemyStrengthStepCount;
+        presenter._enemyStrengthStepCount = BattleSystemContent.EnemyStrengthStepCount;
         foreach (var strength in BattleBench.Strengths)
         {
             var stage = _bench.StageOf(strength);

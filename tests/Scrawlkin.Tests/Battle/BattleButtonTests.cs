@@ -27,22 +27,22 @@ public sealed class BattleButtonTests : IDisposable
         // Past the buttons' shared tap interval at the start of the run.
         _host.Driver.RunFrames(10);
         // Nobody listens yet: the presses go nowhere.
-        Press(Left, view.LeftButton!);
-        Release(Left, view.LeftButton!);
+        Press(Left, view._leftButton!);
+        Release(Left, view._leftButton!);
         _host.Driver.RunFrames(1);
 
         view.OnPressLeftButtonAction += pressed => events.Add($"left {pressed}");
         view.OnPressRightButtonAction += pressed => events.Add($"right {pressed}");
         view.OnTouchActionButtonAction += () => events.Add("action");
-        Press(Left, view.LeftButton!);
+        Press(Left, view._leftButton!);
         _host.Driver.RunFrames(1);
-        Press(Right, view.RightButton!);
+        Press(Right, view._rightButton!);
         _host.Driver.RunFrames(1);
-        Release(Left, view.LeftButton!);
-        Release(Right, view.RightButton!);
+        Release(Left, view._leftButton!);
+        Release(Right, view._rightButton!);
         _host.Driver.RunFrames(10);
-        Press(Left, view.ActionButton!);
-        Release(Left, view.ActionButton!);
+        Press(Left, view._actionButton!);
+        Release(Left, view._actionButton!);
         _host.Driver.RunFrames(1);
 
         Assert.Equal(["left True", "right True", "left False", "right False", "action"], events);
@@ -58,7 +58,7 @@ public sealed class BattleButtonTests : IDisposable
         view.Initialize();
         _host.Driver.RunFrames(1);
 
-        Press(Right, view.RightButton!);
+        Press(Right, view._rightButton!);
         _host.Driver.RunFrames(1);
 
         Assert.Equal(1, presses);
@@ -70,17 +70,17 @@ public sealed class BattleButtonTests : IDisposable
         var (ally, _) = _stage.Enter(stage: 2, enemyCount: 1);
         var flags = ally.StateMachine;
 
-        Press(Left, _stage.View.LeftButton!);
-        Press(Right, _stage.View.RightButton!);
+        Press(Left, _stage.View._leftButton!);
+        Press(Right, _stage.View._rightButton!);
         _host.Driver.RunFrames(1);
         Assert.Equal((true, true), (flags.MoveBackward.Value, flags.MoveForward.Value));
 
-        Release(Left, _stage.View.LeftButton!);
+        Release(Left, _stage.View._leftButton!);
         _host.Driver.RunFrames(1);
         Assert.Equal((false, true), (flags.MoveBackward.Value, flags.MoveForward.Value));
 
-        Release(Right, _stage.View.RightButton!);
-        Press(Left, _stage.View.LeftButton!);
+        Release(Right, _stage.View._rightButton!);
+        Press(Left, _stage.View._leftButton!);
         _host.Driver.RunFrames(1);
         Assert.Equal((true, false), (flags.MoveBackward.Value, flags.MoveForward.Value));
     }
@@ -91,7 +91,7 @@ public sealed class BattleButtonTests : IDisposable
         var (ally, _) = _stage.Enter(stage: 2, enemyCount: 1);
 
         _stage.Presenter.Release();
-        Press(Right, _stage.View.RightButton!);
+        Press(Right, _stage.View._rightButton!);
         _host.Driver.RunFrames(1);
 
         Assert.False(ally.StateMachine.MoveForward.Value);

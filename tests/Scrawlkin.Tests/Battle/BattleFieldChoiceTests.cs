@@ -29,10 +29,10 @@ public sealed class BattleFieldChoiceTests : IDisposable
         var presenterObject = new SceneObject("BattlePresenter");
         _presenter = presenterObject.AddComponent<BattlePresenter>();
         _presenter.View = presenterObject.AddComponent<BattleView>();
-        _presenter.View.LeftButton = _presenter.View.RightButton = _presenter.View.ActionButton = presenterObject.AddComponent<Kesto.Base.UI.UIButton>();
-        _presenter.FieldParent = _fieldParent;
-        _presenter.NormalFields = NormalNames.Select(n => new NormalField(TypeIn(n), Template(n), Sky(n), 4f)).ToArray();
-        _presenter.BossFields = BossNames.Select(n => new BossField(TypeIn(n), Template(n), Sky(n), 6f)).ToArray();
+        _presenter.View._leftButton = _presenter.View._rightButton = _presenter.View._actionButton = presenterObject.AddComponent<Kesto.Base.UI.UIButton>();
+        _presenter._fieldParent = _fieldParent;
+        _presenter._normalFields = NormalNames.Select(n => new NormalField(TypeIn(n), Template(n), Sky(n), 4f)).ToArray();
+        _presenter._bossFields = BossNames.Select(n => new BossField(TypeIn(n), Template(n), Sky(n), 6f)).ToArray();
     }
 
     public void Dispose() => _host.Dispose();
@@ -44,7 +44,7 @@ public sealed class BattleFieldChoiceTests : IDisposable
     private static SkyMaterial Sky(string name) => new(name, new Color(1f, 1f, 1f, 1f), new Color(0f, 0f, 0f, 1f));
 
     private void Override(int stage, bool controlField, bool overrideBoss, FieldType fieldType) =>
-        _presenter.CreatureParameters = new CreatureParameterMasterDAO(false, null, false, null,
+        _presenter._creatureParameters = new CreatureParameterMasterDAO(false, null, false, null,
             [new CreatureParameterMaster(stage, controlField, overrideBoss, fieldType, false, [])]);
 
     private string SetUp(bool isBoss)
@@ -120,8 +120,8 @@ public sealed class BattleFieldChoiceTests : IDisposable
         Assert.False(built.SceneObject.IsTemplate);
         Assert.True(built.Position.Length() < 1e-4f);
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, built.Rotation)) > 0.9999f);
-        Assert.Same(_presenter.NormalFields[1], _presenter.CurrentField);
-        Assert.Same(_presenter.NormalFields[1].Skybox, RenderSettings.Skybox);
+        Assert.Same(_presenter._normalFields[1], _presenter.CurrentField);
+        Assert.Same(_presenter._normalFields[1].Skybox, RenderSettings.Skybox);
         Assert.Equal(4f, _presenter.CurrentField!.RealizePointOffsetX);
     }
 
@@ -139,7 +139,7 @@ public sealed class BattleFieldChoiceTests : IDisposable
     [Fact]
     public void A_field_type_missing_from_its_list_is_logged_and_a_field_of_that_list_is_built()
     {
-        _presenter.NormalFields = _presenter.NormalFields.Where(f => f.FieldType != FieldType.Building).ToArray();
+        _presenter._normalFields = _presenter._normalFields.Where(f => f.FieldType != FieldType.Building).ToArray();
         Override(Stage, true, false, FieldType.Building);
 
         var built = SetUp(isBoss: false);
@@ -153,8 +153,8 @@ public sealed class BattleFieldChoiceTests : IDisposable
     [InlineData(true, "normal")]
     public void An_empty_list_is_logged_and_a_field_of_the_other_list_is_built(bool isBoss, string builtFrom)
     {
-        if (isBoss) _presenter.BossFields = [];
-        else _presenter.NormalFields = [];
+        if (isBoss) _presenter._bossFields = [];
+        else _presenter._normalFields = [];
 
         var built = SetUp(isBoss);
 
@@ -165,8 +165,8 @@ public sealed class BattleFieldChoiceTests : IDisposable
     [Fact]
     public void A_scene_without_any_field_fails_its_set_up()
     {
-        _presenter.NormalFields = [];
-        _presenter.BossFields = [];
+        _presenter._normalFields = [];
+        _presenter._bossFields = [];
 
         var setUp = _presenter.Initialize(new BattlePresenterParameter { StageNumber = Stage });
 

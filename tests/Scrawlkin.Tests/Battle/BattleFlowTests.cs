@@ -27,7 +27,7 @@ public sealed class BattleFlowTests : IDisposable
         Assert.All(enemies.Prepend(ally), c => Assert.True(c.StateMachine.HitPoint.Value > 0));
         Assert.Equal(
             new[] { ally, enemies[0], enemies[1] }.Select(c => (c.Transform, 0f, c.Radius)),
-            _stage.Presenter.TargetGroup!.Targets.Select(t => (t.Transform!, t.Weight, t.Radius)));
+            _stage.Presenter._targetGroup!.Targets.Select(t => (t.Transform!, t.Weight, t.Radius)));
         Assert.Same(ally, _stage.Presenter.AllyCreature);
     }
 
@@ -39,9 +39,9 @@ public sealed class BattleFlowTests : IDisposable
         var allyNumbers = new CreatureParameter(3f, 2f, 1f);
         var enemyNumbers = new CreatureParameter(4f, 1f, 2f);
         List<EnemyActionCommand> script = [new(0.5f, ActionType.Forward), new(1f, ActionType.Action)];
-        _stage.Presenter.VibrationClip = haptic;
-        _stage.Presenter.AttackEffect = effect;
-        _stage.Presenter.CreatureParameters = new CreatureParameterMasterDAO(true, allyNumbers, true, enemyNumbers,
+        _stage.Presenter._vibrationClip = haptic;
+        _stage.Presenter._attackEffect = effect;
+        _stage.Presenter._creatureParameters = new CreatureParameterMasterDAO(true, allyNumbers, true, enemyNumbers,
             [new CreatureParameterMaster(10, false, false, FieldType.None, true, script)]);
 
         var ally = _stage.Presenter.CreateAllyParameter();
@@ -70,7 +70,7 @@ public sealed class BattleFlowTests : IDisposable
     public void Without_the_stages_script_or_any_overrides_no_enemy_is_scripted_or_given_common_numbers(bool withDao, int stage)
     {
         if (withDao)
-            _stage.Presenter.CreatureParameters = new CreatureParameterMasterDAO(false, new CreatureParameter(1f, 1f, 1f), false, new CreatureParameter(1f, 1f, 1f),
+            _stage.Presenter._creatureParameters = new CreatureParameterMasterDAO(false, new CreatureParameter(1f, 1f, 1f), false, new CreatureParameter(1f, 1f, 1f),
                 [new CreatureParameterMaster(10, false, false, FieldType.None, false, [new(1f, ActionType.Idle)])]);
 
         var first = _stage.Presenter.CreateEnemyParameter(0, stage);

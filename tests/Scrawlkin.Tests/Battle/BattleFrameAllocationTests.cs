@@ -49,8 +49,8 @@ public class BattleFrameAllocationTests : IDisposable
                     // Kept in play: topped up before a defeat, put back before a fall or the enemies' edge, whose
                     // log line the test's memory sink would allocate for.
                     var hitPoint = creature.StateMachine.HitPoint;
-                    if (hitPoint.Value < creature.HitPoint) hits++;
-                    if (hitPoint.Value < creature.HitPoint) hitPoint.Value = creature.HitPoint;
+                    if (hitPoint.Value < creature._hitPoint) hits++;
+                    if (hitPoint.Value < creature._hitPoint) hitPoint.Value = creature._hitPoint;
                     var position = creature.Transform.Position;
                     if (MathF.Abs(position.X) > PointX + 2.5f) creature.Transform.Position = new System.Numerics.Vector3(MathF.Sign(position.X) * (PointX - 1f), 0f, 0f);
                 }

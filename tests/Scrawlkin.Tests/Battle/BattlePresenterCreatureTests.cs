@@ -49,7 +49,7 @@ public sealed class BattlePresenterCreatureTests : IDisposable
         var enemy = enemies[0];
         var full = enemy.StateMachine.HitPoint.Value;
 
-        Tap(_battle.View.ActionButton!);
+        Tap(_battle.View._actionButton!);
 
         Assert.True(StateOf(ally).IsName(BattleConstants.ActionAnimationStateName));
         _stage.RunUntil(() => ally.StateMachine.PlayingAction.Value, 120);
@@ -80,7 +80,7 @@ public sealed class BattlePresenterCreatureTests : IDisposable
         // A boss stage late enough that the enemies seldom stand still.
         var (ally, enemies) = Enter(20, 0f, 0f, -3f);
         enemies.ForEach(e => e.StartControlEnemy());
-        _stage.Runtime.Pointers.Press(1, BattlePresenterStage.CentreOf(_battle.View.RightButton!));
+        _stage.Runtime.Pointers.Press(1, BattlePresenterStage.CentreOf(_battle.View._rightButton!));
         var allyStart = ally.Transform.Position;
         var enemyStarts = enemies.Select(e => e.Transform.Position).ToList();
         // Running before the finish: the ally walks and an enemy has decided on something.
@@ -148,7 +148,7 @@ public sealed class BattlePresenterCreatureTests : IDisposable
     public void Only_the_first_enemy_follows_the_stages_script_the_other_decides_on_its_own()
     {
         // The script holds the first enemy still for three seconds, then walks it forward.
-        _battle.Presenter.CreatureParameters = new CreatureParameterMasterDAO(false, new CreatureParameter(1f, 1f, 1f), false, new CreatureParameter(1f, 1f, 1f),
+        _battle.Presenter._creatureParameters = new CreatureParameterMasterDAO(false, new CreatureParameter(1f, 1f, 1f), false, new CreatureParameter(1f, 1f, 1f),
             [new CreatureParameterMaster(20, false, false, FieldType.None, true, [new(3f, ActionType.Forward)])]);
         var (_, enemies) = Enter(20, 0f, 0f, -3f);
         enemies.ForEach(e => e.StartControlEnemy());

@@ -29,15 +29,15 @@ internal sealed class BattlePresenterStage
         var presenterObject = new SceneObject("BattlePresenter");
         Presenter = presenterObject.AddComponent<BattlePresenter>();
         View = presenterObject.AddComponent<BattleView>();
-        View.LeftButton = Button("Left", canvas.Transform, new Vector2(-300f, -700f));
-        View.RightButton = Button("Right", canvas.Transform, new Vector2(0f, -700f));
-        View.ActionButton = Button("Action", canvas.Transform, new Vector2(300f, -700f));
+        View._leftButton = Button("Left", canvas.Transform, new Vector2(-300f, -700f));
+        View._rightButton = Button("Right", canvas.Transform, new Vector2(0f, -700f));
+        View._actionButton = Button("Action", canvas.Transform, new Vector2(300f, -700f));
         Presenter.View = View;
-        Presenter.TargetGroup = new SceneObject("TargetGroup").AddComponent<TargetGroup>();
-        Presenter.EnemyStrengthStepCount = 5;
-        Presenter.FieldParent = new SceneObject("Fields").Transform;
-        Presenter.NormalFields = [new NormalField(FieldType.Sea, SceneObject.CreateTemplate("Sea"), new SkyMaterial("Sky", default, default), 5f)];
-        Presenter.BossFields = [new BossField(FieldType.BossSea, SceneObject.CreateTemplate("BossSea"), new SkyMaterial("Storm", default, default), 5f)];
+        Presenter._targetGroup = new SceneObject("TargetGroup").AddComponent<TargetGroup>();
+        Presenter._enemyStrengthStepCount = 5;
+        Presenter._fieldParent = new SceneObject("Fields").Transform;
+        Presenter._normalFields = [new NormalField(FieldType.Sea, SceneObject.CreateTemplate("Sea"), new SkyMaterial("Sky", default, default), 5f)];
+        Presenter._bossFields = [new BossField(FieldType.BossSea, SceneObject.CreateTemplate("BossSea"), new SkyMaterial("Storm", default, default), 5f)];
     }
 
     public BattlePresenter Presenter { get; }

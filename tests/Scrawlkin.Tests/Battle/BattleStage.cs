@@ -87,7 +87,7 @@ internal sealed class BattleStage : IDisposable
     public static (float Forward, float Backward) DogSpeeds()
     {
         var dog = Template(CreatureType.Dog).GetComponent<CreatureController>()!;
-        return (dog.ForwardSpeed * BattleConstants.CreatureForwardSpeedOrder, dog.BackwardSpeed * BattleConstants.CreatureBackwardSpeedOrder);
+        return (dog._forwardSpeed * BattleConstants.CreatureForwardSpeedOrder, dog._backwardSpeed * BattleConstants.CreatureBackwardSpeedOrder);
     }
 
     /// <summary>An audio service whose only effect is the hit thump, number 3: any other number logs a warning.</summary>

@@ -45,9 +45,9 @@ public class CreatureCombatTests : IDisposable
         var hapticsBefore = HapticController.PlayCount;
 
         ally.PlayAction();
-        _stage.RunUntil(() => enemy.StateMachine.HitPoint.Value < enemy.HitPoint, 60);
+        _stage.RunUntil(() => enemy.StateMachine.HitPoint.Value < enemy._hitPoint, 60);
 
-        Assert.Equal(enemy.HitPoint - ally.Attack, enemy.StateMachine.HitPoint.Value);
+        Assert.Equal(enemy._hitPoint - ally._attack, enemy.StateMachine.HitPoint.Value);
         Assert.InRange(enemy.StateMachine.StunValue, 1, BattleConstants.AttackStun);
         Assert.Equal(1, _stage.Runtime.Audio.OneShotCount);
         Assert.Equal(hapticsBefore + 1, HapticController.PlayCount);
@@ -58,7 +58,7 @@ public class CreatureCombatTests : IDisposable
 
         // The rest of the window passes in contact without another hit.
         _stage.RunUntil(() => !ally.StateMachine.PlayingAction.Value, 60);
-        Assert.Equal(enemy.HitPoint - ally.Attack, enemy.StateMachine.HitPoint.Value);
+        Assert.Equal(enemy._hitPoint - ally._attack, enemy.StateMachine.HitPoint.Value);
         Assert.Empty(_stage.Host.Log.Messages(LogLevel.Warning));
     }
 
@@ -70,7 +70,7 @@ public class CreatureCombatTests : IDisposable
         var enemy = _stage.Enemy(CreatureType.Dog, 4f, Side(CreatureSideType.Enemy));
         var ally = _stage.Ally(CreatureType.Dog, BattleStage.PointsApart - 4f - BattleStage.DogsTouching, Side(CreatureSideType.Ally));
         // Pinned against a wall, a stunned enemy stays in reach.
-        _stage.Wall(enemy.Transform.Position.X + enemy.CharacterController!.Radius + 0.02f, 1f);
+        _stage.Wall(enemy.Transform.Position.X + enemy._characterController!.Radius + 0.02f, 1f);
         _stage.RunFrames(3);
         var stunAtHit = -1;
         enemy.StateMachine.HitPoint.Subscribe(_ => stunAtHit = enemy.StateMachine.StunValue);
@@ -78,7 +78,7 @@ public class CreatureCombatTests : IDisposable
         ally.PlayAction();
         _stage.RunUntil(() => ally.StateMachine.PlayingAction.Value, 60);
         enemy.StateMachine.StunValue = stunBefore;
-        _stage.RunUntil(() => enemy.StateMachine.HitPoint.Value < enemy.HitPoint, 30);
+        _stage.RunUntil(() => enemy.StateMachine.HitPoint.Value < enemy._hitPoint, 30);
 
         // Contacts come before the frame's recovery: the hit's 600 goes on top, then one recovery of 20 comes off.
         Assert.Equal(stunBefore, stunAtHit);
@@ -97,9 +97,9 @@ public class CreatureCombatTests : IDisposable
 
         _stage.Strike(attacker);
 
-        Assert.Equal(hurt ? target.HitPoint - attacker.Attack : target.HitPoint, target.StateMachine.HitPoint.Value);
+        Assert.Equal(hurt ? target._hitPoint - attacker._attack : target._hitPoint, target.StateMachine.HitPoint.Value);
         Assert.Equal(hurt, target.StateMachine.StunValue > 0);
-        Assert.Equal(attacker.HitPoint, attacker.StateMachine.HitPoint.Value);
+        Assert.Equal(attacker._hitPoint, attacker.StateMachine.HitPoint.Value);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class CreatureCombatTests : IDisposable
         _stage.RunFrames(3);
 
         _stage.Strike(enemy);
-        Assert.Equal(attackable ? ally.HitPoint - enemy.Attack : ally.HitPoint, ally.StateMachine.HitPoint.Value);
+        Assert.Equal(attackable ? ally._hitPoint - enemy._attack : ally._hitPoint, ally.StateMachine.HitPoint.Value);
 
         // Knocked back or not, the ally stands idle in the enemy's way.
         _stage.RunUntil(() => ally.StateMachine.StunValue <= 0, 60);
@@ -124,7 +124,7 @@ public class CreatureCombatTests : IDisposable
         Assert.Equal(attackable, ally.Transform.Position.X < allyBefore - 0.5f);
 
         _stage.Strike(ally);
-        Assert.Equal(enemy.HitPoint - ally.Attack, enemy.StateMachine.HitPoint.Value);
+        Assert.Equal(enemy._hitPoint - ally._attack, enemy.StateMachine.HitPoint.Value);
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public class CreatureCombatTests : IDisposable
 
         // A shove is 6 units a second, faster than the dog walks, so a shoved ally keeps ahead of it.
         Assert.Equal(shoved, ally.Transform.Position.X < allyBefore - 1f);
-        Assert.Equal(ally.HitPoint, ally.StateMachine.HitPoint.Value);
+        Assert.Equal(ally._hitPoint, ally.StateMachine.HitPoint.Value);
     }
 
     [Theory]
@@ -246,8 +246,8 @@ public class CreatureCombatTests : IDisposable
         _stage.RunFrames(10);
         // At the ally's own pace: its speeds already carry the speed level.
         var pace = forward
-            ? ally.ForwardSpeed * BattleConstants.CreatureForwardSpeedOrder
-            : -ally.BackwardSpeed * BattleConstants.CreatureBackwardSpeedOrder;
+            ? ally._forwardSpeed * BattleConstants.CreatureForwardSpeedOrder
+            : -ally._backwardSpeed * BattleConstants.CreatureBackwardSpeedOrder;
         Assert.Equal(pace * 10f / 60f, ally.Transform.Position.X - knockedTo, 3);
     }
 

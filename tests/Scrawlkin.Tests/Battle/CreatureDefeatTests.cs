@@ -26,7 +26,7 @@ public class CreatureDefeatTests : IDisposable
         // Past the field's edge, over the dead zone.
         ally.Transform.Position = new Vector3(-SeaField.GroundHalfWidth - 3f, 0f, 0f);
 
-        _stage.RunUntil(() => ally.StateMachine.HitPoint.Value != ally.HitPoint, 120);
+        _stage.RunUntil(() => ally.StateMachine.HitPoint.Value != ally._hitPoint, 120);
         Assert.Equal(0, ally.StateMachine.HitPoint.Value);
         Assert.Equal(1, HapticController.PlayCount);
         _stage.RunFrames(5);
@@ -48,7 +48,7 @@ public class CreatureDefeatTests : IDisposable
     {
         var enemy = _stage.Enemy();
         _stage.RunFrames(2);
-        enemy.ReceiveDamage(enemy.HitPoint);
+        enemy.ReceiveDamage(enemy._hitPoint);
         Assert.True(StateOf(enemy).IsName("Defeated"));
 
         var frames = _stage.RunUntil(() => !StateOf(enemy).IsName("Defeated"), 300);
@@ -122,11 +122,11 @@ public class CreatureDefeatTests : IDisposable
 
         ally.StateMachine.StunValue = 0;
         _stage.Strike(ally);
-        Assert.Equal(enemy.HitPoint, enemy.StateMachine.HitPoint.Value);
+        Assert.Equal(enemy._hitPoint, enemy.StateMachine.HitPoint.Value);
 
         ally.Transform.Position = new Vector3(-SeaField.GroundHalfWidth - 3f, -5f, 0f);
         _stage.RunFrames(10);
-        Assert.Equal(ally.HitPoint, ally.StateMachine.HitPoint.Value);
+        Assert.Equal(ally._hitPoint, ally.StateMachine.HitPoint.Value);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class CreatureDefeatTests : IDisposable
     {
         var enemy = _stage.Enemy();
         _stage.RunFrames(2);
-        enemy.ReceiveDamage(enemy.HitPoint);
+        enemy.ReceiveDamage(enemy._hitPoint);
         _stage.RunFrames(5);
 
         enemy.Release();

@@ -42,11 +42,11 @@ public class CreatureHudTests : IDisposable
         Assert.True(FacesCamera(hitPoints));
         Assert.True(background.Bounds.Min.X < full.Min.X && background.Bounds.Max.X > full.Max.X);
 
-        creature.ReceiveDamage(creature.HitPoint / 4);
+        creature.ReceiveDamage(creature._hitPoint / 4);
         _stage.RunFrames(1);
 
         var wounded = fill.Bounds;
-        var share = (float)creature.StateMachine.HitPoint.Value / creature.HitPoint;
+        var share = (float)creature.StateMachine.HitPoint.Value / creature._hitPoint;
         Assert.Equal(full.Min.X, wounded.Min.X, 3);
         Assert.Equal(full.Size.X * share, wounded.Size.X, 3);
         Assert.True(hitPoints.SceneObject.ActiveInHierarchy, "a wounded creature's bar went");
@@ -146,7 +146,7 @@ public class CreatureHudTests : IDisposable
         }
         else
         {
-            creature.ReceiveDamage(creature.HitPoint);
+            creature.ReceiveDamage(creature._hitPoint);
             _stage.RunFrames(1);
         }
 

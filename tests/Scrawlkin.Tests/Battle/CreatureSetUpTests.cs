@@ -22,7 +22,7 @@ public class CreatureSetUpTests : IDisposable
         Assert.Contains(objects, t => t.SceneObject.Name == CreatureHud.ObjectName);
         Assert.Contains(objects, t => t.SceneObject.Name == CreatureHud.HitPointsObjectName);
         Assert.All(objects, t => Assert.Equal(layer, t.SceneObject.Layer));
-        Assert.Equal(creature.HitPoint, creature.StateMachine.HitPoint.Value);
+        Assert.Equal(creature._hitPoint, creature.StateMachine.HitPoint.Value);
     }
 
     /// <summary>Seconds of walking forward, then backward, with the levels stored and maybe a parameter set.</summary>
@@ -109,8 +109,8 @@ public class CreatureSetUpTests : IDisposable
     public void A_creature_missing_its_animator_or_body_says_so_once_and_still_fights_and_falls(bool animator, string problem)
     {
         var creature = _stage.Place(CreatureType.Dog, _stage.AllyPoint);
-        if (animator) creature.Animator = null;
-        else creature.CharacterController = null;
+        if (animator) creature._animator = null;
+        else creature._characterController = null;
         BattleStage.SetUp(creature, new CreatureControllerParameter { CreatureSideType = CreatureSideType.Ally, IsAttackable = true });
         var errors = _stage.Host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Error);
         Assert.Contains(errors, m => m.Contains(creature.Name, StringComparison.Ordinal) && m.Contains(problem, StringComparison.Ordinal));
@@ -123,7 +123,7 @@ public class CreatureSetUpTests : IDisposable
         creature.PlayWin();
         creature.StateMachine.StunValue = 100;
         _stage.RunFrames(10);
-        creature.ReceiveDamage(creature.HitPoint);
+        creature.ReceiveDamage(creature._hitPoint);
         _stage.RunUntil(() => !creature.SceneObject.IsAlive, 300);
 
         Assert.False(creature.SceneObject.IsAlive);

@@ -181,7 +181,7 @@ public class EnemyActionTests : IDisposable
     {
         // Pressed against a wall in front, it cannot walk back out of the edge.
         var enemy = _stage.Enemy(CreatureType.Dog, offset, Enemy(EnemyStrengthType.VeryLow));
-        _stage.Wall(enemy.Transform.Position.X - enemy.CharacterController!.Radius - 0.02f, -1f);
+        _stage.Wall(enemy.Transform.Position.X - enemy._characterController!.Radius - 0.02f, -1f);
         _stage.RunFrames(2);
         enemy.StartControlEnemy();
 
@@ -234,7 +234,7 @@ public class EnemyActionTests : IDisposable
         defeated.StartControlEnemy();
         released.StartControlEnemy();
 
-        defeated.ReceiveDamage(defeated.HitPoint);
+        defeated.ReceiveDamage(defeated._hitPoint);
         released.Release();
         var flags = Record(released, 10f);
 

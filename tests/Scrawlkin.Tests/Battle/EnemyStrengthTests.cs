@@ -31,7 +31,7 @@ public sealed class EnemyStrengthTests : IDisposable
     public void The_strength_steps_up_every_step_count_stages_from_very_low_to_very_high(int stage, int stepCount, EnemyStrengthType expected)
     {
         var presenter = new SceneObject("BattlePresenter").AddComponent<BattlePresenter>();
-        presenter.EnemyStrengthStepCount = stepCount;
+        presenter._enemyStrengthStepCount = stepCount;
 
         Assert.Equal(expected, presenter.DecideEnemyStrength(stage));
     }

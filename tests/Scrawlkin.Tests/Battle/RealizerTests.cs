@@ -42,9 +42,9 @@ public sealed class RealizerTests : IDisposable
         _smoke.SetActive(false);
 
         var logic = new SceneObject("CreatureSelectLogic").AddComponent<CreatureSelectLogic>();
-        logic.LineRenderTexture = _strokes;
-        logic.Dao = _samplingPoints;
-        logic.MatchRateThreshold = 0.5f;
+        logic._lineRenderTexture = _strokes;
+        logic._dao = _samplingPoints;
+        logic._matchRateThreshold = 0.5f;
 
         _realizer = new SceneObject("CreatureRealizer").AddComponent<CreatureRealizer>();
         _realizer._allyRealizePoint = _allyPoint;
@@ -256,7 +256,7 @@ public sealed class RealizerTests : IDisposable
     {
         var bare = SceneObject.CreateTemplate("Dog");
         var controller = bare.AddComponent<CreatureController>();
-        controller.BodyCollider = bare.AddComponent<CapsuleCollider>();
+        controller._collider = bare.AddComponent<CapsuleCollider>();
         _realizer._creatures = [controller];
 
         var enemy = _realizer.RealizeEnemyCreature(false);

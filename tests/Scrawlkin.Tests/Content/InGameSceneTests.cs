@@ -85,30 +85,30 @@ public sealed class InGameSceneTests : IDisposable
         var resources = _runtime.Resources;
         var fields = BattleFields.Load(resources);
 
-        Assert.Same(Battle.TargetGroup, presenter.TargetGroup);
+        Assert.Same(Battle.TargetGroup, presenter._targetGroup);
         Assert.Same(Battle.TargetGroup.Transform, Cameras.Battle.Follow);
-        Assert.Equal(BattleSystemContent.EnemyStrengthStepCount, presenter.EnemyStrengthStepCount);
-        Assert.Equal(5, presenter.EnemyStrengthStepCount);
+        Assert.Equal(BattleSystemContent.EnemyStrengthStepCount, presenter._enemyStrengthStepCount);
+        Assert.Equal(5, presenter._enemyStrengthStepCount);
         // The battle's own, heavier pulse; the drawing keeps the light tick.
-        Assert.Equal("Hit", presenter.VibrationClip?.Name);
-        var (hit, tick) = (presenter.VibrationClip!, _harness.VibrationClip!);
+        Assert.Equal("Hit", presenter._vibrationClip?.Name);
+        var (hit, tick) = (presenter._vibrationClip!, _harness.VibrationClip!);
         Assert.Equal("DrawTick", tick.Name);
         Assert.True(hit.Duration >= 3f * tick.Duration && hit.Intensity > tick.Intensity, $"the hit pulse ({hit}) does not stand out from the tick ({tick})");
-        Assert.Same(Battle.FieldParent, presenter.FieldParent);
+        Assert.Same(Battle.FieldParent, presenter._fieldParent);
         Assert.Equal([(FieldType.Sea, fields.Sea.Field), (FieldType.Building, fields.Building.Field)],
-            presenter.NormalFields.Select(f => (f.FieldType, f.Field)));
-        Assert.Equal([(FieldType.BossSea, fields.BossSea.Field)], presenter.BossFields.Select(f => (f.FieldType, f.Field)));
-        Assert.All(presenter.NormalFields.Cast<IField>().Concat(presenter.BossFields), f =>
+            presenter._normalFields.Select(f => (f.FieldType, f.Field)));
+        Assert.Equal([(FieldType.BossSea, fields.BossSea.Field)], presenter._bossFields.Select(f => (f.FieldType, f.Field)));
+        Assert.All(presenter._normalFields.Cast<IField>().Concat(presenter._bossFields), f =>
         {
             var source = fields.All.Single(b => b.FieldType == f.FieldType);
             Assert.Same(source.Skybox, f.Skybox);
             Assert.Equal(source.RealizePointOffsetX, f.RealizePointOffsetX);
         });
-        Assert.Same(BattleEffects.Load(resources).HitSpark, presenter.AttackEffect);
-        Assert.Same(MasterDataAssets.ParameterMaster(resources), presenter.CreatureParameters);
+        Assert.Same(BattleEffects.Load(resources).HitSpark, presenter._attackEffect);
+        Assert.Same(MasterDataAssets.ParameterMaster(resources), presenter._creatureParameters);
 
         Assert.Same(UI.View, presenter.View);
-        Assert.Equal([UI.LeftButton, UI.RightButton, UI.ActionButton], [UI.View.LeftButton!, UI.View.RightButton!, UI.View.ActionButton!]);
+        Assert.Equal([UI.LeftButton, UI.RightButton, UI.ActionButton], [UI.View._leftButton!, UI.View._rightButton!, UI.View._actionButton!]);
 
         Assert.False(Battle.Confetti.ActiveSelf);
     }

@@ -19,9 +19,9 @@ public sealed class CreatureSelectLogicTests : IDisposable
     {
         _strokes.Pixels.Fill(255);
         _logic = new SceneObject("CreatureSelectLogic").AddComponent<CreatureSelectLogic>();
-        _logic.LineRenderTexture = _strokes;
-        _logic.Dao = _dao;
-        _logic.MatchRateThreshold = 0.5f;
+        _logic._lineRenderTexture = _strokes;
+        _logic._dao = _dao;
+        _logic._matchRateThreshold = 0.5f;
     }
 
     public void Dispose() => _host.Dispose();
@@ -36,7 +36,7 @@ public sealed class CreatureSelectLogicTests : IDisposable
     [InlineData(4, 4, 0.99f, true)]
     public void The_drawing_matches_only_when_the_share_of_covered_points_is_above_the_threshold(int covered, int points, float threshold, bool matched)
     {
-        _logic.MatchRateThreshold = threshold;
+        _logic._matchRateThreshold = threshold;
         var samplingPoints = new List<Vector2>();
         for (var i = 0; i < points; i++)
         {
@@ -88,7 +88,7 @@ public sealed class CreatureSelectLogicTests : IDisposable
     {
         _dao.Register(new CreatureSilhouetteSamplingPoint(CreatureType.Dog, [new Vector2(1, 1)]));
         // Reading a texture now would fail: there is none.
-        _logic.LineRenderTexture = null;
+        _logic._lineRenderTexture = null;
 
         Assert.False(_logic.JudgeMatched(asked));
         Assert.Empty(_host.Log.Entries);
@@ -97,7 +97,7 @@ public sealed class CreatureSelectLogicTests : IDisposable
     [Fact]
     public void A_record_without_points_logs_NaN_and_does_not_match_even_below_any_threshold()
     {
-        _logic.MatchRateThreshold = float.MinValue;
+        _logic._matchRateThreshold = float.MinValue;
         _dao.Register(new CreatureSilhouetteSamplingPoint(CreatureType.Dog, []));
 
         Assert.False(_logic.JudgeMatched(CreatureType.Dog));

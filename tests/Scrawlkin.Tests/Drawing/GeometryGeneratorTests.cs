@@ -22,7 +22,7 @@ public sealed class GeometryGeneratorTests : IDisposable
         generatorObject.Transform.Position = new Vector3(-3f, 1f, 2f);
         generatorObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
         _generator = generatorObject.AddComponent<GeometryGenerator>();
-        _generator.SortingOrder = SortingOrder;
+        _generator._sortingOrder = SortingOrder;
         Assert.True(_generator.Initialize().IsCompletedSuccessfully);
 
         _surface = new SceneObject("Surface").Transform;

@@ -50,14 +50,14 @@ internal static class CreatureTemplates
         capsule.Center = body.Centre;
 
         var creature = template.AddComponent<CreatureController>();
-        creature.ForwardSpeed = stats.ForwardSpeed;
-        creature.BackwardSpeed = stats.BackwardSpeed;
-        creature.HitPoint = stats.HitPoint;
-        creature.Attack = stats.Attack;
-        creature.RadiusOnTemplate = stats.Radius;
-        creature.CharacterController = controller;
-        creature.Animator = animator;
-        creature.BodyCollider = capsule;
+        creature._forwardSpeed = stats.ForwardSpeed;
+        creature._backwardSpeed = stats.BackwardSpeed;
+        creature._hitPoint = stats.HitPoint;
+        creature._attack = stats.Attack;
+        creature._radius = stats.Radius;
+        creature._characterController = controller;
+        creature._animator = animator;
+        creature._collider = capsule;
 
         AttackTrigger(template, body);
         CreatureHud.Build(template.Transform, body.Height, body.CentreZ, CreatureArtFrame.ArtToCreature);

@@ -60,8 +60,8 @@ public sealed class HitPointBar : Behaviour
             };
             if (renderer.Color != colour) renderer.Color = colour;
         }
-        if (creature.HitPoint <= 0) return;
-        var fill = Math.Clamp((float)creature.StateMachine.HitPoint.Value / creature.HitPoint, 0f, 1f);
+        if (creature._hitPoint <= 0) return;
+        var fill = Math.Clamp((float)creature.StateMachine.HitPoint.Value / creature._hitPoint, 0f, 1f);
         if (fill != _fillAmount) Fill = fill;
     }
 }

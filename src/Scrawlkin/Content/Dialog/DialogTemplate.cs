@@ -25,19 +25,16 @@ public static class DialogTemplate
     /// <summary>From one row of buttons to the next.</summary>
     public const float ButtonRowPitch = ButtonHeight + 40f;
 
-    public static readonly Color InkColour = new(0.13f, 0.15f, 0.22f);
+    public static readonly Color InkColour = PillButtonContent.InkColour;
     /// <summary>Paper, half see-through: what lies behind goes soft and pale, yet stays recognisable.</summary>
     public static readonly Color BlurColour = DrawingSurfaceArt.PaperColour with { A = 0.45f };
     /// <summary>The dim's colour; its alpha is the framework's, whatever is set here.</summary>
     public static readonly Color DimColour = InkColour with { A = 0.5f };
-    public static readonly Color PrimaryColour = new(0.96f, 0.55f, 0.20f);
+    public static readonly Color PrimaryColour = PillButtonContent.PrimaryColour;
 
     private const float Padding = 64f;
     private const float EdgeWidth = 6f;
-    private const float LipDepth = 10f;
     private static readonly Color ShadowColour = InkColour with { A = 0.28f };
-    private static readonly Color LipColour = new(0.58f, 0.30f, 0.10f);
-    private static readonly Color SecondaryLipColour = new(0.80f, 0.74f, 0.62f);
 
     /// <summary>
     /// The frame of a dialog of class <typeparamref name="T"/>, its card <paramref name="cardHeight"/> units tall,
@@ -98,32 +95,12 @@ public static class DialogTemplate
 
     /// <summary>
     /// A pill-shaped button on the card, <paramref name="centreX"/> from the card's middle, in row
-    /// <paramref name="row"/> up from its bottom edge (0 the lowest), with a darker lip under it so it reads as
-    /// something to press; the primary one is filled, the others are paper.
+    /// <paramref name="row"/> up from its bottom edge (0 the lowest); the primary one is filled, the others are paper.
     /// </summary>
     internal static UIButton Button(ResourceRegistry resources, RectTransform card, string name, int row, float centreX, float width, string caption, bool primary)
     {
-        var size = new Vector2(width, ButtonHeight);
         var centre = new Vector2(centreX, -card.SizeDelta.Y * 0.5f + Padding + row * ButtonRowPitch + ButtonHeight * 0.5f);
-        var rect = RectTransform.CreateBox(name, card, centre, size);
-        var shape = DialogArt.RoundedRect(resources, size, ButtonHeight * 0.5f);
-        Shape("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
-        Shape("Edge", rect, Vector2.Zero, size, shape, InkColour);
-        Shape("Fill", rect, Vector2.Zero, size - new Vector2(2f * EdgeWidth), shape, primary ? PrimaryColour : DrawingSurfaceArt.PaperColour);
-        var label = Text("Caption", rect, Vector2.Zero, size - new Vector2(40f, 20f), caption, 44, Font.Load(resources, Font.BoldPath));
-        label.Color = primary ? new Color(1f, 1f, 1f) : InkColour;
-        label.WordWrap = false;
-
-        var buttonObject = rect.SceneObject;
-        // Clear, but it takes the taps over the whole pill.
-        var face = buttonObject.AddComponent<Image>();
-        face.Color = new Color(1f, 1f, 1f, 0f);
-        buttonObject.AddComponent<OriginalEventTrigger>();
-        var button = buttonObject.AddComponent<UIButton>();
-        button.ButtonImage = face;
-        button.Title = label;
-        button.Scale = buttonObject.AddComponent<UIButtonScale>();
-        return button;
+        return PillButtonContent.Build(resources, card, name, new Vector2(0.5f), centre, new Vector2(width, ButtonHeight), caption, primary);
     }
 
     private static void Shape(string name, Transform parent, Vector2 centre, Vector2 size, Engine.Rendering.Sprite shape, Color colour)

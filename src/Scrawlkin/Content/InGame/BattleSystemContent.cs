@@ -51,14 +51,14 @@ public static class BattleSystemContent
 
         var fields = BattleFields.Load(resources);
         var presenter = new SceneObject("BattlePresenter", root.Transform).AddComponent<BattlePresenter>();
-        presenter.TargetGroup = targetGroup;
-        presenter.EnemyStrengthStepCount = EnemyStrengthStepCount;
-        presenter.VibrationClip = vibrationClip;
-        presenter.FieldParent = fieldParent;
-        presenter.NormalFields = [Normal(fields.Sea), Normal(fields.Building)];
-        presenter.BossFields = [Boss(fields.BossSea)];
-        presenter.AttackEffect = effects.HitSpark;
-        presenter.CreatureParameters = MasterDataAssets.ParameterMaster(resources);
+        presenter._targetGroup = targetGroup;
+        presenter._enemyStrengthStepCount = EnemyStrengthStepCount;
+        presenter._vibrationClip = vibrationClip;
+        presenter._fieldParent = fieldParent;
+        presenter._normalFields = [Normal(fields.Sea), Normal(fields.Building)];
+        presenter._bossFields = [Boss(fields.BossSea)];
+        presenter._attackEffect = effects.HitSpark;
+        presenter._creatureParameters = MasterDataAssets.ParameterMaster(resources);
         presenter.View = view;
 
         var confetti = SceneObject.Instantiate(effects.Confetti, root.Transform);

@@ -52,9 +52,9 @@ public static class BattleUIContent
         var action = Button("ActionButton", groupRect, Vector2.UnitX, StrikeCentreFromRight, StrikeButtonSize, art.Strike);
 
         var view = group.AddComponent<BattleView>();
-        view.LeftButton = left;
-        view.RightButton = right;
-        view.ActionButton = action;
+        view._leftButton = left;
+        view._rightButton = right;
+        view._actionButton = action;
         return new BattleUI(canvas, uiCanvas, group, view, left, right, action);
     }
 

@@ -99,12 +99,12 @@ public static class DrawingSystemContent
         drawer._silhouettes = silhouettes.ToArray();
 
         var judge = new SceneObject("CreatureSelectLogic", root.Transform).AddComponent<CreatureSelectLogic>();
-        judge.LineRenderTexture = strokeTexture;
-        judge.Dao = MasterDataAssets.SamplingPoints(resources);
-        judge.MatchRateThreshold = MatchRateThreshold;
+        judge._lineRenderTexture = strokeTexture;
+        judge._dao = MasterDataAssets.SamplingPoints(resources);
+        judge._matchRateThreshold = MatchRateThreshold;
 
         var generator = new SceneObject("GeometryGenerator", root.Transform).AddComponent<GeometryGenerator>();
-        generator.SortingOrder = StrokeSortingOrder;
+        generator._sortingOrder = StrokeSortingOrder;
         return new DrawingSystem(root, drawer, judge, generator, strokeTexture);
     }
 

@@ -9,7 +9,7 @@ namespace Scrawlkin;
 
 /// <summary>
 /// The in-game scene: the main camera, the drawing part in front of it, the battle part at the world origin with its
-/// cameras and its UI, the development harness that plays the stage, and the scene's entry.
+/// cameras, the screen with its keys, the presenter that plays the stage, and the scene's entry.
 /// </summary>
 public static class InGameSceneContent
 {
@@ -46,14 +46,30 @@ public static class InGameSceneContent
         var battleUI = BattleUIContent.Build(runtime.Resources);
         var battle = BattleSystemContent.Build(drawing, battleUI.View, hitVibrationClip, runtime.Resources);
         var cameras = BattleCameraContent.Build(camera, battle);
-        var harness = new SceneObject(nameof(StageHarness)).AddComponent<StageHarness>();
-        harness.Drawing = drawing;
-        harness.Battle = battle;
-        harness.Cameras = cameras;
-        harness.BattleUI = battleUI;
-        harness.VibrationClip = vibrationClip;
+        var screen = InGameScreenContent.Build(battleUI, drawing.Root, runtime.Resources);
+        InGameKeysContent.AddTo(screen.View, battleUI);
+        // The cannon shoots up from the ally's ground, into the after-battle camera's view of the winner.
+        battle.Confetti.Transform.SetParent(battle.AllyRealizePoint, worldPositionStays: false);
+
+        var presenter = new SceneObject(nameof(InGameScenePresenter)).AddComponent<InGameScenePresenter>();
+        presenter._lineDrawer = drawing.LineDrawer;
+        presenter._geometryGenerator = drawing.GeometryGenerator;
+        presenter._creatureRealizer = battle.CreatureRealizer;
+        presenter._battlePresenter = battle.BattlePresenter;
+        presenter._realizeSequeceVirtualCamera = cameras.Summoning.SceneObject;
+        presenter._battleVirtualCamera = cameras.Battle.SceneObject;
+        presenter._afterBattleVirtualCamera = cameras.AfterBattle;
+        presenter._confetti = battle.Confetti;
+        presenter._progressBar = screen.ProgressBar;
+        presenter._gold = screen.Gold;
+        presenter._roulette = screen.Roulette;
+        presenter._vibrationClip = vibrationClip;
+        presenter._cutIn = screen.CutIn;
+        presenter._filter = screen.Filter;
+        presenter.View = screen.View;
+
         var entry = new SceneObject(nameof(InGameScene)) { Tag = SceneService.SceneEntryTag }.AddComponent<InGameScene>();
-        entry._stageHarness = harness;
+        entry._inGameScenePresenter = presenter;
     }
 
     private static Camera BuildMainCamera()

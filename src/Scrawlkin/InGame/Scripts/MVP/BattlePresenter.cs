@@ -18,17 +18,18 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
 {
     private static readonly int StrongestEnemy = Enum.GetValues<EnemyStrengthType>().Length - 1;
 
-    [EditorField] private TargetGroup? _targetGroup;
-    [EditorField] private int _enemyStrengthStepCount;
-    [EditorField] private HapticClip? _vibrationClip;
-    [EditorField] private Transform? _fieldParent;
-    [EditorField] private NormalField[] _normalFields = [];
-    [EditorField] private BossField[] _bossFields = [];
-    [EditorField] private SceneObject? _attackEffect;
-    [EditorField] private CreatureParameterMasterDAO? _creatureParameters;
+    [EditorField] internal TargetGroup? _targetGroup;
+    [EditorField] internal int _enemyStrengthStepCount;
+    [EditorField] internal HapticClip? _vibrationClip;
+    [EditorField] internal Transform? _fieldParent;
+    [EditorField] internal NormalField[] _normalFields = [];
+    [EditorField] internal BossField[] _bossFields = [];
+    [EditorField] internal SceneObject? _attackEffect;
+    [EditorField] internal CreatureParameterMasterDAO? _creatureParameters;
     private CreatureController? _allyCreature;
     private IField? _currentField;
     private List<CreatureController> _enemyCreatures = new();
+    private bool _isBoss;
     private IDisposable? _finishSubscription;
 
     public event Action<bool>? OnFinishBattleAction;
@@ -38,29 +39,13 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
     /// <summary>The field built at set-up.</summary>
     public IField? CurrentField => _currentField;
 
-    // Set by content when it builds the scene.
-    internal TargetGroup? TargetGroup { get => _targetGroup; set => _targetGroup = value; }
-
-    internal int EnemyStrengthStepCount { get => _enemyStrengthStepCount; set => _enemyStrengthStepCount = value; }
-
-    internal HapticClip? VibrationClip { get => _vibrationClip; set => _vibrationClip = value; }
-
-    internal Transform? FieldParent { get => _fieldParent; set => _fieldParent = value; }
-
-    internal NormalField[] NormalFields { get => _normalFields; set => _normalFields = value; }
-
-    internal BossField[] BossFields { get => _bossFields; set => _bossFields = value; }
-
-    internal SceneObject? AttackEffect { get => _attackEffect; set => _attackEffect = value; }
-
-    internal CreatureParameterMasterDAO? CreatureParameters { get => _creatureParameters; set => _creatureParameters = value; }
-
     protected override Task DoSetup(BattlePresenterParameter parameter)
     {
+        _isBoss = parameter.IsBoss;
         var master = _creatureParameters?.Find(parameter.StageNumber);
         // A boss stage keeps its own list unless the stage's data says to override it.
-        var chosen = master is { ControlField: true } && (!parameter.IsBoss || master.OverrideBoss) ? master.FieldType : FieldType.None;
-        BuildField(ChooseField(chosen, inBossList: parameter.IsBoss));
+        var chosen = master is { ControlField: true } && (!_isBoss || master.OverrideBoss) ? master.FieldType : FieldType.None;
+        BuildField(ChooseField(chosen, inBossList: _isBoss));
         return Task.CompletedTask;
     }
 

@@ -7,22 +7,15 @@ namespace Scrawlkin;
 /// <summary>The battle's buttons: walk left and walk right while held, strike on a tap.</summary>
 public sealed class BattleView : ViewBase
 {
-    [EditorField] private UIButton? _leftButton;
-    [EditorField] private UIButton? _rightButton;
-    [EditorField] private UIButton? _actionButton;
+    [EditorField] internal UIButton? _leftButton;
+    [EditorField] internal UIButton? _rightButton;
+    [EditorField] internal UIButton? _actionButton;
 
     public event Action<bool>? OnPressLeftButtonAction;
 
     public event Action<bool>? OnPressRightButtonAction;
 
     public event Action? OnTouchActionButtonAction;
-
-    // Set by content when it builds the scene.
-    internal UIButton? LeftButton { get => _leftButton; set => _leftButton = value; }
-
-    internal UIButton? RightButton { get => _rightButton; set => _rightButton = value; }
-
-    internal UIButton? ActionButton { get => _actionButton; set => _actionButton = value; }
 
     protected override Task DoSetup(IObjectParameter? parameter)
     {

@@ -11,5 +11,6 @@ public sealed class UICutIn : ObjectBase
 
     [EditorField] internal Animator? _animator;
 
-    public void PlayAnimation() => throw new NotImplementedException();
+    public void PlayAnimation() =>
+        (_animator ?? throw new InvalidOperationException($"{nameof(UICutIn)} on '{Name}' has no animator")).Play(CutInAnimationStateName);
 }

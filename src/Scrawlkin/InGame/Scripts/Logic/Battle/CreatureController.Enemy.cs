@@ -8,17 +8,17 @@ public sealed partial class CreatureController
 {
     private const string OnEdgeLog = "[CreatureController.Enemy] enemy is on edge";
 
-    private ITimer? _decisionTimer;
+    private ITimer? _enemyControlStream;
 
     public void StartControlEnemy()
     {
         // Once: starting again would queue the list a second time and drop the step waiting for its time.
-        if (Side == CreatureSideType.Ally || _decisionTimer is not null) return;
+        if (Side == CreatureSideType.Ally || _enemyControlStream is not null) return;
         if (_parameter.ControlledAction && _parameter.EnemyActionCommands is { } commands) CacheEnemyActionCommands(commands);
         // On scaled game time; stops with the battle's other subscriptions, on release or defeat.
-        _decisionTimer = EngineRuntime.Require().TimeProvider.CreateTimer(
+        _enemyControlStream = EngineRuntime.Require().TimeProvider.CreateTimer(
             static creature => ((CreatureController)creature!).Decide(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
-        _compositeDisposable.Add(_decisionTimer);
+        _compositeDisposable.Add(_enemyControlStream);
         ObserveEnemyAction();
     }
 
@@ -31,7 +31,7 @@ public sealed partial class CreatureController
     private void ObserveEnemyAction()
     {
         var seconds = _parameter.ControlledAction ? TakeCurrentActionCommand() : TakeRandomInterval();
-        _decisionTimer!.Change(TimeSpan.FromSeconds(Math.Max(0f, seconds)), Timeout.InfiniteTimeSpan);
+        _enemyControlStream!.Change(TimeSpan.FromSeconds(Math.Max(0f, seconds)), Timeout.InfiniteTimeSpan);
     }
 
     private void Decide()
@@ -68,14 +68,14 @@ public sealed partial class CreatureController
     private void ControlMoveOrIdle()
     {
         var draw = EngineRuntime.Require().Random.Range(0, 256);
-        var divisor = _parameter.EnemyStrengthType switch
+        var divisor = _enemyStrengthType switch
         {
             EnemyStrengthType.VeryLow => 11,
             EnemyStrengthType.Low => 8,
             EnemyStrengthType.Middle => 5,
             EnemyStrengthType.High => 4,
             EnemyStrengthType.VeryHigh => 3,
-            _ => throw new ArgumentOutOfRangeException(nameof(_parameter.EnemyStrengthType), _parameter.EnemyStrengthType, "An enemy's strength is VeryLow to VeryHigh"),
+            _ => throw new ArgumentOutOfRangeException(nameof(_enemyStrengthType), _enemyStrengthType, "An enemy's strength is VeryLow to VeryHigh"),
         };
         var n = draw % divisor;
         var choice = n switch

@@ -27,15 +27,17 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private const float FallSpeed = 9.81f;
     private const int HitSoundEffectId = 3;
 
-    [EditorField] private float _forwardSpeed;
-    [EditorField] private float _backwardSpeed;
-    [EditorField] private int _hitPoint;
-    [EditorField] private int _attack;
-    [EditorField] private CharacterController? _characterController;
-    [EditorField] private Animator? _animator;
-    [EditorField] private float _radius = 3.5f;
-    [EditorField] private CapsuleCollider? _collider;
+    [EditorField] internal float _forwardSpeed;
+    [EditorField] internal float _backwardSpeed;
+    [EditorField] internal int _hitPoint;
+    [EditorField] internal int _attack;
+    [EditorField] internal CharacterController? _characterController;
+    [EditorField] internal Animator? _animator;
+    [EditorField] internal float _radius = 3.5f;
+    [EditorField] internal CapsuleCollider? _collider;
     private CreatureStateMachine _stateMachine = new();
+    private CreatureSideType _side;
+    private EnemyStrengthType _enemyStrengthType;
     private readonly CompositeDisposable _compositeDisposable = new();
     private int _idleStateHash;
     private int _actionStateHash;
@@ -44,6 +46,9 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     private int _winStateHash;
     private int _defeatedStateHash;
     private int _oppositeSideLayer;
+    private bool _isAttackable;
+    private float _speedLevel;
+    private float _attackLevel;
     private float _smashRate;
     private CreatureControllerParameter _parameter;
     private readonly Queue<EnemyActionCommand> _enemyActionCommands = new();
@@ -60,27 +65,10 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
     /// <summary>How much room the battle camera keeps around this creature.</summary>
     public float Radius => _radius;
 
-    public CreatureSideType Side => _parameter.CreatureSideType;
+    public CreatureSideType Side => _side;
 
     /// <summary>The body capsule.</summary>
     public CapsuleCollider? Collider => _collider;
-
-    // Set by content when it builds a creature template.
-    internal float ForwardSpeed { get => _forwardSpeed; set => _forwardSpeed = value; }
-
-    internal float BackwardSpeed { get => _backwardSpeed; set => _backwardSpeed = value; }
-
-    internal int HitPoint { get => _hitPoint; set => _hitPoint = value; }
-
-    internal int Attack { get => _attack; set => _attack = value; }
-
-    internal CharacterController? CharacterController { get => _characterController; set => _characterController = value; }
-
-    internal Animator? Animator { get => _animator; set => _animator = value; }
-
-    internal float RadiusOnTemplate { set => _radius = value; }
-
-    internal CapsuleCollider? BodyCollider { set => _collider = value; }
 
     internal float SmashRate => _smashRate;
 
@@ -91,10 +79,15 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
         if (_characterController is null) Log.Error($"Creature '{Name}' has no character controller: it neither walks nor falls");
 
         _parameter = parameter;
+        _side = parameter.CreatureSideType;
+        _enemyStrengthType = parameter.EnemyStrengthType;
+        _isAttackable = parameter.IsAttackable;
+        _speedLevel = GameSettings.GetInt(SpeedLevelPrefsKey, 1);
+        _attackLevel = GameSettings.GetInt(AttackLevelPrefsKey, 1);
         _stateMachine = new CreatureStateMachine();
         _stateMachine.HitPoint.Value = _hitPoint;
 
-        var isAlly = parameter.CreatureSideType == CreatureSideType.Ally;
+        var isAlly = _side == CreatureSideType.Ally;
         var layers = EngineRuntime.Require().Layers;
         _oppositeSideLayer = layers.NameToLayer(isAlly ? EnemyCreatureLayerName : AllyCreatureLayerName);
         var ownLayer = layers.NameToLayer(isAlly ? AllyCreatureLayerName : EnemyCreatureLayerName);
@@ -124,13 +117,13 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
             else Log.Warning($"Creature '{Name}' is to take its movement from a parameter set, but none was given; it keeps its own");
         }
 
-        switch (parameter.CreatureSideType)
+        switch (_side)
         {
             case CreatureSideType.Enemy:
-                if (!parameter.ControlledParameter) _smashRate = 1f + StatusIncreaseValuePerLevel * GameSettings.GetInt(AttackLevelPrefsKey, 1);
+                if (!parameter.ControlledParameter) _smashRate = 1f + StatusIncreaseValuePerLevel * _attackLevel;
                 break;
             case CreatureSideType.Ally:
-                var speedUp = 1f + StatusIncreaseValuePerLevel * GameSettings.GetInt(SpeedLevelPrefsKey, 1);
+                var speedUp = 1f + StatusIncreaseValuePerLevel * _speedLevel;
                 _forwardSpeed *= speedUp;
                 _backwardSpeed *= speedUp;
                 _smashRate = 1f;
@@ -176,7 +169,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
             })
             .AddTo(_compositeDisposable);
 
-        if (!_parameter.IsAttackable) return;
+        if (!_isAttackable) return;
         this.OnTriggerEnterAsObservable()
             .Where(_ => state.PlayingAction.Value)
             .Subscribe(CauseDamage)
@@ -239,7 +232,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
     void IControllerColliderHitHandler.OnControllerColliderHit(ControllerColliderHit hit)
     {
-        if (!_parameter.IsAttackable || _beingPushed) return;
+        if (!_isAttackable || _beingPushed) return;
         var other = hit.Collider.SceneObject;
         if (!_stateMachine.MoveForward.Value && other.Layer != _oppositeSideLayer) return;
         if (other.GetComponent<IDamageable>() is { } target && !ReferenceEquals(target, this) && !target.GetStateMachine().IsActive) target.Pushed();

@@ -12,15 +12,9 @@ namespace Scrawlkin;
 /// </summary>
 public sealed class CreatureSelectLogic : ObjectBase
 {
-    [EditorField] private RenderTexture? _lineRenderTexture;
-    [EditorField] private CreatureSilhouetteSamplingPointDAO? _dao;
-    [EditorField] private float _matchRateThreshold;
-
-    internal RenderTexture? LineRenderTexture { get => _lineRenderTexture; set => _lineRenderTexture = value; }
-
-    internal CreatureSilhouetteSamplingPointDAO? Dao { get => _dao; set => _dao = value; }
-
-    internal float MatchRateThreshold { get => _matchRateThreshold; set => _matchRateThreshold = value; }
+    [EditorField] internal RenderTexture? _lineRenderTexture;
+    [EditorField] internal CreatureSilhouetteSamplingPointDAO? _dao;
+    [EditorField] internal float _matchRateThreshold;
 
     public bool JudgeMatched(CreatureType creatureType)
     {

@@ -18,11 +18,9 @@ public sealed class GeometryGenerator : ObjectBase
     private const string QuadMeshName = "QuadMesh";
     private const int LineRequirePoints = 2;
 
-    [EditorField] private int _sortingOrder;
+    [EditorField] internal int _sortingOrder;
 
     public SceneObject? RootObject { get; private set; }
-
-    internal int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
 
     protected override Task DoSetup(IObjectParameter? parameter)
     {

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Kesto.Base.UI;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.UI;
+
+namespace Scrawlkin;
+
+/// <summary>
+/// The controls of the drawing phase, in the drawing group: the waiting UI until the first stroke (a hint with a
+/// hand pointing up at the silhouette, and a "New creature" button), then the drawing UI (the big fight button
+/// and a refresh button in the top corner); and, on either side of them, the speed and attack level-ups. The
+/// paper lies between the top row and the bottom row; nothing here takes the pointer over it. Positions are in
+/// canvas reference units from the safe area's edges.
+/// </summary>
+public static class DrawingControlsContent
+{
+    public const string HintText = "Trace the creature!";
+    public const string NewCreatureCaption = "New creature";
+    public const string FightCaption = "Fight!";
+
+    /// <summary>The bottom row's height over the safe area's bottom: above the banner strip, below the paper.</summary>
+    public const float BottomRowY = 330f;
+
+    public static readonly Vector2 FightButtonSize = new(560f, 205f);
+    public static readonly Vector2 RefreshButtonSize = new(130f, 130f);
+    public static readonly Vector2 NewCreatureButtonSize = new(440f, 112f);
+
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 BottomRight = Vector2.UnitX;
+    private static readonly Vector2 TopRight = Vector2.One;
+
+    public static DrawingControls Build(ResourceRegistry resources, RectTransform drawingGroup)
+    {
+        var art = InGameScreenArt.Load(resources);
+
+        var waiting = ScreenPieces.Group("WaitingUI", drawingGroup, active: true);
+        ScreenPieces.Text(resources, "Hint", waiting, Bottom, new Vector2(0f, BottomRowY + 80f), new Vector2(600f, 64f), HintText, 48);
+        // Over the paper's lower half, pointing up at the silhouette; it lets the pen through.
+        var hand = ScreenPieces.Picture("PointingHand", waiting, Bottom, new Vector2(150f, 640f), new Vector2(120f, 165f), art.PointingHand);
+        hand.SceneObject.AddComponent<PointingHandBob>();
+        var newCreature = PillButtonContent.Build(resources, waiting, "NewCreatureButton", Bottom, new Vector2(0f, BottomRowY - 50f),
+            NewCreatureButtonSize, NewCreatureCaption, primary: false, fontSize: 44);
+
+        var drawing = ScreenPieces.Group("DrawingUI", drawingGroup, active: false);
+        var fight = ScreenPieces.ArtButton("FightButton", drawing, Bottom, new Vector2(0f, BottomRowY), FightButtonSize, art.Fight);
+        // Over the face's right two thirds, clear of the paw at its left end.
+        ScreenPieces.Text(resources, "Caption", fight.Transform, new Vector2(0.5f), new Vector2(60f, 8f), new Vector2(360f, 120f), FightCaption, 76, new Color(1f, 1f, 1f));
+        var refresh = ScreenPieces.ArtButton("RefreshButton", drawing, TopRight, new Vector2(-100f, -80f), RefreshButtonSize, art.Refresh);
+
+        var speed = LevelUpButtonContent.Build(resources, drawingGroup, "SpeedUpButton", BottomLeft, new Vector2(130f, BottomRowY), art.SpeedIcon);
+        var attack = LevelUpButtonContent.Build(resources, drawingGroup, "AttackUpButton", BottomRight, new Vector2(-130f, BottomRowY), art.AttackIcon);
+        return new DrawingControls(waiting.SceneObject, drawing.SceneObject, fight, [newCreature, refresh], speed, attack);
+    }
+}
+
+/// <summary>What the view wires to in the drawing phase's controls.</summary>
+public sealed record DrawingControls(SceneObject WaitingUI, SceneObject DrawingUI, UIButton FightButton, UIButton[] RefreshButtons,
+    UILevelUpButton SpeedUp, UILevelUpButton AttackUp);

@@ -1,0 +1,65 @@
+using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Resources;
+
+namespace Scrawlkin;
+
+/// <summary>
+/// The art of the in-game screen's own controls, drawn once per run (the scene is built again for every stage).
+/// A drawing that cannot be read is logged and its image shows as a plain square.
+/// </summary>
+public sealed class InGameScreenArt
+{
+    public const string FightPath = "UI/button-fight.svg";
+    public const string RefreshPath = "UI/button-refresh.svg";
+    public const string RouletteStopPath = "UI/button-roulette.svg";
+    public const string SpeedIconPath = "UI/speed-icon.svg";
+    public const string AttackIconPath = "UI/attack-icon.svg";
+    public const string CoinPath = "UI/coin.svg";
+    public const string AdBadgePath = "UI/ad-badge.svg";
+    public const string NotificationPath = "UI/notification.svg";
+    public const string RibbonPath = "UI/ribbon.svg";
+    public const string PointingHandPath = "UI/pointing-hand.svg";
+
+    private const string ResourcePath = "Content/InGameScreenArt";
+
+    private InGameScreenArt(ContentArt art)
+    {
+        // About the largest each is shown, in canvas units.
+        Fight = Face(art, FightPath, 600);
+        Refresh = Face(art, RefreshPath, 160);
+        RouletteStop = Face(art, RouletteStopPath, 600);
+        SpeedIcon = Face(art, SpeedIconPath, 128);
+        AttackIcon = Face(art, AttackIconPath, 128);
+        Coin = Face(art, CoinPath, 96);
+        AdBadge = Face(art, AdBadgePath, 96);
+        Notification = Face(art, NotificationPath, 64);
+        Ribbon = Face(art, RibbonPath, 800);
+        PointingHand = Face(art, PointingHandPath, 160);
+    }
+
+    public Sprite? Fight { get; }
+
+    public Sprite? Refresh { get; }
+
+    public Sprite? RouletteStop { get; }
+
+    public Sprite? SpeedIcon { get; }
+
+    public Sprite? AttackIcon { get; }
+
+    public Sprite? Coin { get; }
+
+    public Sprite? AdBadge { get; }
+
+    public Sprite? Notification { get; }
+
+    public Sprite? Ribbon { get; }
+
+    public Sprite? PointingHand { get; }
+
+    public static InGameScreenArt Load(ResourceRegistry resources) =>
+        resources.GetOrAdd(ResourcePath, () => new InGameScreenArt(new ContentArt(resources)));
+
+    private static Sprite? Face(ContentArt art, string path, int pixelWidth) =>
+        art.Texture(path, pixelWidth) is { } texture ? Sprite.FromTexture(texture) : null;
+}

@@ -1,0 +1,5 @@
+using Kesto.Base;
+
+namespace Scrawlkin;
+
+public sealed class InGameSceneModel : ModelBase;
