@@ -33,7 +33,6 @@ public sealed class AutoplayPlayer
     /// <summary>How long the target must stay up, uncovered, before the finger goes down: a look, and time for a card to show.</summary>
     public const float LookSeconds = 0.5f;
 
-    private const int LevelPrice = 100;
     private const int MaxPurchaseTaps = 3;
 
     private readonly EngineRuntime _runtime;
@@ -46,7 +45,7 @@ public sealed class AutoplayPlayer
     private readonly StageWatchdog _watchdog = new();
     private readonly TargetOutlines _outlines;
     private readonly AutoplayTally _tally;
-    private InGameSceneView? _lastView;
+    private InGameScenePresenter? _lastStage;
     private int _stage;
     private bool _ended;
 
@@ -71,6 +70,7 @@ public sealed class AutoplayPlayer
     public static AutoplayPlayer Start(EngineRuntime runtime, int? stageLimit, int seed)
     {
         var player = new AutoplayPlayer(runtime, stageLimit, seed);
+        runtime.Logger.Info(player._tally.StartLine());
         player.Run().Forget();
         return player;
     }
@@ -110,7 +110,7 @@ public sealed class AutoplayPlayer
         await Trace(screen);
         var won = await Fight(screen);
         var line = won ? await TakePrize(screen) : await Retry(screen);
-        _lastView = screen.View;
+        _lastStage = screen.Presenter;
         Log.Info(line);
     }
 
@@ -121,11 +121,11 @@ public sealed class AutoplayPlayer
         while (steady < LookSeconds)
         {
             await NextFrame("the next stage's target");
-            screen ??= StageScreen.Find(_lastView);
+            screen ??= StageScreen.Find(_lastStage);
             var ready = screen is { IsWaiting: true } && !Transition.IsInTransitioning && !_closer.IsCovering;
             steady = ready ? steady + Time.UnscaledDeltaTime : 0f;
         }
-        _stage = StoredProgress.Read().ClearedStages + 1;
+        _stage = screen!.Presenter.CurrentStageNumber;
         _watchdog.Progress();
         return screen!;
     }
@@ -139,7 +139,7 @@ public sealed class AutoplayPlayer
             var speed = progress.SpeedLevel < progress.AttackLevel || (progress.SpeedLevel == progress.AttackLevel && _random.Next(2) == 0);
             var level = speed ? progress.SpeedLevel : progress.AttackLevel;
             var button = speed ? view._speedUpButton : view._attackUpButton;
-            if (progress.Gold < level * LevelPrice || button is null || !StageScreen.IsShown(button)) break;
+            if (progress.Gold < LevelUpOffer.PriceOf(level) || button is null || !StageScreen.IsShown(button)) break;
             if (!await TapUntil(button, () => StoredLevel(speed) != level, "a level bought with gold", maxTaps: 1)) taps++;
         }
 

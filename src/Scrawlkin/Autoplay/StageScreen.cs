@@ -9,14 +9,17 @@ namespace Scrawlkin;
 /// </summary>
 public sealed class StageScreen
 {
-    private StageScreen(InGameSceneView view, LineDrawer drawer, BattlePresenter battle, BattleView battleButtons, Transform enemies)
+    private StageScreen(InGameScenePresenter presenter, InGameSceneView view, LineDrawer drawer, BattlePresenter battle, BattleView battleButtons, Transform enemies)
     {
+        Presenter = presenter;
         View = view;
         Drawer = drawer;
         Battle = battle;
         BattleButtons = battleButtons;
         Enemies = enemies;
     }
+
+    public InGameScenePresenter Presenter { get; }
 
     public InGameSceneView View { get; }
 
@@ -30,20 +33,19 @@ public sealed class StageScreen
     public Transform Enemies { get; }
 
     /// <summary>The stage in the scene now, unless it is <paramref name="previous"/>'s or not wholly built yet.</summary>
-    public static StageScreen? Find(InGameSceneView? previous)
+    public static StageScreen? Find(InGameScenePresenter? previous)
     {
-        if (SceneObject.FindObjectOfType<InGameSceneView>() is not { } view || view == previous) return null;
-        if (SceneObject.FindObjectOfType<LineDrawer>() is not { } drawer) return null;
-        if (SceneObject.FindObjectOfType<BattlePresenter>(includeInactive: true) is not { View: { } buttons } battle) return null;
-        if (SceneObject.FindObjectOfType<CreatureRealizer>(includeInactive: true) is not { _enemyRealizePoint: { } enemies }) return null;
-        return new StageScreen(view, drawer, battle, buttons, enemies);
+        if (SceneObject.FindObjectOfType<InGameScenePresenter>() is not { } presenter || presenter == previous) return null;
+        if (presenter is not { View: { } view, _lineDrawer: { } drawer, _battlePresenter: { View: { } buttons } battle, _creatureRealizer._enemyRealizePoint: { } enemies })
+            return null;
+        return new StageScreen(presenter, view, drawer, battle, buttons, enemies);
     }
 
     /// <summary>The target is on the paper and nothing has been drawn on it yet.</summary>
-    public bool IsWaiting => IsShown(View._waitingUI) && IsShown(View._fightButton) && Drawer.CurrentSilhouette is not null;
+    public bool IsWaiting => IsShown(View._waitingUI) && Drawer.CurrentSilhouette is not null;
 
     /// <summary>The next or retry button took: the presenter lets go and the scene is being loaded again.</summary>
-    public bool IsLeaving => !View.IsAlive || Transition.IsInTransitioning;
+    public bool IsLeaving => !Presenter.IsAlive || Transition.IsInTransitioning;
 
     public static bool IsShown(SceneObject? group) => group is { IsAlive: true, ActiveInHierarchy: true };
 
