@@ -5,6 +5,7 @@ using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tasks;
+using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin;
 
@@ -148,8 +149,8 @@ public sealed class AutoplayPlayer
         var (free, price) = freeSpeed ? (view._speedUpButton, view._speedLevelUpGold) : (view._attackUpButton, view._attackLevelUpGold);
         if (free is null || !StageScreen.IsShown(free) || price?.Text != InGameSceneView.AdForFreeText) return;
         // With no advert loaded the tap does nothing; with one, the level comes when it closes, if it paid.
-        if (await TapUntil(free, () => _closer.IsCovering, "the free level-up's advert", maxTaps: 1))
-            await Until(() => !_closer.IsCovering, "the free level-up's advert to close");
+        if (await TapUntil(free, () => MediationSdk.IsShowingFullScreenAd, "the free level-up's advert", maxTaps: 1))
+            await Until(() => !MediationSdk.IsShowingFullScreenAd, "the free level-up's advert to close");
     }
 
     private static int StoredLevel(bool speed) => speed ? StoredProgress.Read().SpeedLevel : StoredProgress.Read().AttackLevel;
@@ -222,7 +223,7 @@ public sealed class AutoplayPlayer
         var next = view._nextButton ?? throw new InvalidOperationException("the in-game view has no next button");
         if (_random.NextSingle() < RouletteShare && view._rouletteStopButton is { } stop && StageScreen.IsShown(stop))
         {
-            await TapUntil(stop, () => _closer.IsCovering || StageScreen.IsShown(next) || !StageScreen.IsShown(view._noThanksButton), "the roulette to stop");
+            await TapUntil(stop, () => MediationSdk.IsShowingFullScreenAd || StageScreen.IsShown(next) || !StageScreen.IsShown(view._noThanksButton), "the roulette to stop");
             await TapUntil(next, () => screen.IsLeaving, "the next stage");
         }
         else
