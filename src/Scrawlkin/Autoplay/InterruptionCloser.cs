@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kesto.Base.UI;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Scenes;
 using Scrawlkin.Sdk.Mediation;
@@ -10,8 +9,8 @@ namespace Scrawlkin;
 /// <summary>
 /// Deals with what comes up over the game as a player would: sits out an advert and takes its close once it
 /// offers one (a rewarded advert's only when it has run to the end, never the skip), agrees to the privacy notice
-/// and the consent dialog, and answers the rating card "Not now". All of these live in the scene kept across
-/// loads, so only that is searched, and only every few frames, about as quickly as a person notices them.
+/// of a stage's entry, and answers the rating card "Not now". These are the SDKs' screens, kept across scene
+/// loads, so only that scene is searched, and only every few frames, about as quickly as a person notices them.
 /// </summary>
 public sealed class InterruptionCloser(SceneHandle persistentScene)
 {
@@ -22,7 +21,6 @@ public sealed class InterruptionCloser(SceneHandle persistentScene)
     private static readonly string[] Closes = [HouseAdObjectNames.Finish, HouseAdObjectNames.Close, HouseAdObjectNames.ConsentNoticeOk, RatingNotNow];
 
     private readonly List<OverlayButton> _overlayButtons = new();
-    private readonly List<UIGDPRDialog> _consentDialogs = new();
     private int _frame;
     private (Vector2 At, string What)? _found;
 
@@ -41,16 +39,9 @@ public sealed class InterruptionCloser(SceneHandle persistentScene)
     private (Vector2, string)? Find()
     {
         _overlayButtons.Clear();
-        _consentDialogs.Clear();
-        foreach (var root in persistentScene.RootObjects)
-        {
-            root.GetComponentsInChildren(_overlayButtons);
-            root.GetComponentsInChildren(_consentDialogs);
-        }
+        foreach (var root in persistentScene.RootObjects) root.GetComponentsInChildren(_overlayButtons);
         foreach (var button in _overlayButtons)
             if (Array.IndexOf(Closes, button.Name) >= 0) return (ScreenCentre.Of(button), button.Name);
-        foreach (var dialog in _consentDialogs)
-            if (dialog._acceptButton is { SceneObject.ActiveInHierarchy: true } accept) return (ScreenCentre.Of(accept), "the consent dialog's accept");
         return null;
     }
 }
