@@ -204,7 +204,9 @@ public sealed class AutoplayPlayer
                 if (hand.Strikes != strikes) _finger.Touched();
                 await NextFrame("the battle to end");
             }
+            // The walk buttons' lifts count as taps of theirs too.
             hand.LetGo();
+            _finger.Touched();
         }
         finally
         {
