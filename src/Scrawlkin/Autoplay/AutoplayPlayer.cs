@@ -62,10 +62,8 @@ public sealed class AutoplayPlayer
         runtime.Logger.AddSink(_errors);
     }
 
-    /// <summary>False once the run has ended by a stall or a failure of its own rather than by playing its stages.</summary>
+    /// <summary>True once the run has ended by a stall or a failure of its own rather than by playing its stages.</summary>
     public bool Failed { get; private set; }
-
-    public AutoplayTally Tally => _tally;
 
     /// <summary>Starts playing from the next frame on; with a limit the run quits the game after that many stages.</summary>
     public static AutoplayPlayer Start(EngineRuntime runtime, int? stageLimit, int seed)
