@@ -34,6 +34,11 @@ public sealed class AutoplayPlayer
     /// <summary>How long the target must stay up, uncovered, before the finger goes down: a look, and time for a card to show.</summary>
     public const float LookSeconds = 0.5f;
 
+    /// <summary>How long it watches the roulette swing before it stops it, drawn between these.</summary>
+    public const float MinAimSeconds = 0.3f;
+
+    public const float MaxAimSeconds = 2.5f;
+
     private const int MaxPurchaseTaps = 3;
 
     private readonly EngineRuntime _runtime;
@@ -223,6 +228,9 @@ public sealed class AutoplayPlayer
         var next = view._nextButton ?? throw new InvalidOperationException("the in-game view has no next button");
         if (_random.NextSingle() < RouletteShare && view._rouletteStopButton is { } stop && StageScreen.IsShown(stop))
         {
+            // A person aims at the multiplier they want, so the stop comes after a swing or two, not at a fixed moment.
+            var aimed = Time.UnscaledNow + MinAimSeconds + (MaxAimSeconds - MinAimSeconds) * _random.NextSingle();
+            await Until(() => Time.UnscaledNow >= aimed, "the roulette to be aimed at");
             await TapUntil(stop, () => MediationSdk.IsShowingFullScreenAd || StageScreen.IsShown(next) || !StageScreen.IsShown(view._noThanksButton), "the roulette to stop");
             await TapUntil(next, () => screen.IsLeaving, "the next stage");
         }
