@@ -7,11 +7,11 @@ using Scrawlkin.Engine.UI;
 namespace Scrawlkin;
 
 /// <summary>
-/// The after-battle screens, hidden until a battle ends, over the after-battle camera's view of the winner (who
-/// stands in the lower middle). The win screen: the "You win!" ribbon, the roulette under it with the plain prize
-/// ("+100" and a coin) below it, and at the bottom the stop button (the multiplier the pointer is over, with the
-/// advert badge) above "No thanks"; "Next" takes the place of "No thanks" once a stop is done. The lose screen: the
-/// "You lost" ribbon and "Retry". Positions are in canvas reference units from the safe area's edges.
+/// The after-battle screens, hidden until a battle ends, round the after-battle camera's view of the winner (who
+/// stands in the middle). The win screen: the "You win!" ribbon over the winner, the roulette under it, then the
+/// plain prize ("+100" and a coin) beside the stop button (the multiplier the pointer is over, with the advert
+/// badge), and "No thanks" at the bottom; "Next" takes the place of "No thanks" once a stop is done. The lose
+/// screen: the "You lost" ribbon and "Retry". Positions are in canvas reference units from the safe area's edges.
 /// </summary>
 public static class AfterBattleContent
 {
@@ -24,21 +24,24 @@ public static class AfterBattleContent
     /// <summary>The multipliers on the stop button, in the order the view lights them.</summary>
     public static readonly string[] MultiplierTexts = ["×2", "×4", "×8"];
 
-    public static readonly Vector2 RouletteSize = new(680f, 452f);
-    public static readonly Vector2 StopButtonSize = new(560f, 205f);
+    public static readonly Vector2 RouletteSize = new(560f, 372f);
+    public static readonly Vector2 StopButtonSize = new(500f, 183f);
     public static readonly Vector2 SecondButtonSize = new(420f, 112f);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f);
-    private static readonly Vector2 RibbonSize = new(720f, 198f);
+    private static readonly Vector2 RibbonSize = new(640f, 176f);
     private static readonly Color White = new(1f, 1f, 1f);
     // The ribbon's red turned a slate blue for the loss.
     private static readonly Color LossTint = new(0.55f, 0.62f, 0.85f);
 
-    /// <summary>The bottom button's centre over the safe area's bottom: above the banner strip.</summary>
-    private const float StopButtonY = 420f;
+    // Up from the safe area's bottom: the lower buttons above the banner strip, the roulette over them, the winner
+    // (framed by the after-battle camera) between the roulette and the ribbon.
     private const float SecondButtonY = 250f;
+    private const float StopButtonY = 400f;
+    private const float RouletteY = 690f;
+    private const float RibbonFromTop = -470f;
 
     public static AfterBattleUI Build(ResourceRegistry resources, RectTransform safeArea)
     {
@@ -47,17 +50,18 @@ public static class AfterBattleContent
 
         var win = ScreenPieces.Group("WinUI", root, active: false);
         Ribbon(resources, win, WinTitle, White);
-        var roulette = RectTransform.CreateBox("Roulette", win, Top, new Vector2(0f, -760f), RouletteSize);
-        var prize = RectTransform.CreateBox("DefaultGoldText", win, Top, new Vector2(0f, -1050f), new Vector2(320f, 90f));
-        ScreenPieces.Text(resources, "Amount", prize, Middle, new Vector2(-40f, 0f), new Vector2(220f, 90f), $"+{InGameScenePresenter.ObtainableGoldPerStage}", 72);
-        ScreenPieces.Picture("Coin", prize, Middle, new Vector2(105f, 0f), new Vector2(80f), art.Coin);
+        var roulette = RectTransform.CreateBox("Roulette", win, Bottom, new Vector2(0f, RouletteY), RouletteSize);
+        // The plain prize, and beside it the button that multiplies it: "+100 (coin)  (advert) ×4".
+        var prize = RectTransform.CreateBox("DefaultGoldText", win, Bottom, new Vector2(-330f, StopButtonY), new Vector2(300f, 90f));
+        ScreenPieces.Text(resources, "Amount", prize, Middle, new Vector2(-30f, 0f), new Vector2(200f, 90f), $"+{InGameScenePresenter.ObtainableGoldPerStage}", 64);
+        ScreenPieces.Picture("Coin", prize, Middle, new Vector2(100f, 0f), new Vector2(76f), art.Coin);
 
-        var stop = ScreenPieces.ArtButton("RouletteStopButton", win, Bottom, new Vector2(0f, StopButtonY), StopButtonSize, art.RouletteStop);
-        var adIcon = ScreenPieces.Picture("AdIcon", stop.Transform, Middle, new Vector2(-150f, 8f), new Vector2(112f, 98f), art.AdBadge).SceneObject;
+        var stop = ScreenPieces.ArtButton("RouletteStopButton", win, Bottom, new Vector2(90f, StopButtonY), StopButtonSize, art.RouletteStop);
+        var adIcon = ScreenPieces.Picture("AdIcon", stop.Transform, Middle, new Vector2(-130f, 8f), new Vector2(104f, 91f), art.AdBadge).SceneObject;
         var numbers = new SceneObject[MultiplierTexts.Length];
         for (var i = 0; i < numbers.Length; i++)
         {
-            numbers[i] = ScreenPieces.Text(resources, "Multiplier", stop.Transform, Middle, new Vector2(60f, 8f), new Vector2(300f, 130f), MultiplierTexts[i], 96, White).SceneObject;
+            numbers[i] = ScreenPieces.Text(resources, "Multiplier", stop.Transform, Middle, new Vector2(60f, 8f), new Vector2(280f, 120f), MultiplierTexts[i], 88, White).SceneObject;
             numbers[i].SetActive(i == 0);
         }
         var noThanks = PillButtonContent.Build(resources, win, "NoThanksButton", Bottom, new Vector2(0f, SecondButtonY), SecondButtonSize, NoThanksCaption, primary: false);
@@ -73,10 +77,10 @@ public static class AfterBattleContent
 
     private static void Ribbon(ResourceRegistry resources, Transform parent, string title, Color tint)
     {
-        var ribbon = ScreenPieces.Picture("Ribbon", parent, Top, new Vector2(0f, -430f), RibbonSize, InGameScreenArt.Load(resources).Ribbon);
+        var ribbon = ScreenPieces.Picture("Ribbon", parent, Top, new Vector2(0f, RibbonFromTop), RibbonSize, InGameScreenArt.Load(resources).Ribbon);
         ribbon.Color = tint;
         // On the band between the folded ends, a little above the middle of the picture.
-        ScreenPieces.Text(resources, "Title", ribbon.Transform, Middle, new Vector2(0f, 12f), new Vector2(480f, 110f), title, 76, White);
+        ScreenPieces.Text(resources, "Title", ribbon.Transform, Middle, new Vector2(0f, 10f), new Vector2(430f, 100f), title, 68, White);
     }
 }
 

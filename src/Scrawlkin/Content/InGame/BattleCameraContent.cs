@@ -31,9 +31,10 @@ public static class BattleCameraContent
     // (into the sea, behind the field's front) while the fight stays framed.
     private const float GroundLevel = 0f;
 
-    // The winner about half the view's width, its feet in the lower part of the view.
-    private static readonly Vector3 AfterBattleOffset = new(0f, 2.5f, -13f);
-    private static readonly Vector3 AfterBattleLookAt = new(0f, 1.5f, 0f);
+    // The winner about half the view's width, its feet a little below the middle of the view: the win screen's
+    // ribbon goes over it, the roulette and its buttons under it.
+    private static readonly Vector3 AfterBattleOffset = new(0f, 2.5f, -15f);
+    private static readonly Vector3 AfterBattleLookAt = new(0f, 0.7f, 0f);
 
     public static BattleCameras Build(Camera mainCamera, BattleSystem battle)
     {

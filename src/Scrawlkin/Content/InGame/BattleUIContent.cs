@@ -23,10 +23,11 @@ public static class BattleUIContent
     public static readonly Vector2 StrikeButtonSize = new(290f, 290f);
 
     // Button centres from the bottom-left (walking) and bottom-right (strike) corners: clear of the screen's
-    // rounded corners and of each other, each pair on its own half, low enough to reach with a thumb.
-    public static readonly Vector2 WalkLeftCentre = new(150f, 230f);
-    public static readonly Vector2 WalkRightCentre = new(400f, 230f);
-    public static readonly Vector2 StrikeCentreFromRight = new(-200f, 250f);
+    // rounded corners and of each other, each pair on its own half, low enough to reach with a thumb, and above
+    // the banner advert's strip (170 units) along the bottom of the screen.
+    public static readonly Vector2 WalkLeftCentre = new(150f, 305f);
+    public static readonly Vector2 WalkRightCentre = new(400f, 305f);
+    public static readonly Vector2 StrikeCentreFromRight = new(-200f, 335f);
 
     public static BattleUI Build(ResourceRegistry resources)
     {

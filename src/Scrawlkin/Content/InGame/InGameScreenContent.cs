@@ -24,6 +24,9 @@ public static class InGameScreenContent
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 GoldCounterSize = new(330f, 96f);
     private static readonly Vector2 ProgressBarSize = new(880f, 160f);
+    // Across the sky over the fighters.
+    private static readonly Vector2 CutInSize = new(1080f, 360f);
+    private const float CutInLift = 260f;
 
     public static InGameScreen Build(BattleUI battleUI, SceneObject drawingSystem, ResourceRegistry resources)
     {
@@ -39,7 +42,8 @@ public static class InGameScreenContent
 
         var hud = RectTransform.CreateStretched("HUD", safeArea);
         var progressBar = ProgressBarContent.Build(RectTransform.CreateBox("ProgressBarArea", hud, Top, new Vector2(0f, -250f), ProgressBarSize), resources);
-        var cutIn = CutInContent.Build(RectTransform.CreateStretched("CutInArea", safeArea), resources);
+        // A box of its own size: the widgets size themselves from their area as they are built, before any layout.
+        var cutIn = CutInContent.Build(RectTransform.CreateBox("CutInArea", safeArea, new Vector2(0f, CutInLift), CutInSize), resources);
         var coinLayer = RectTransform.CreateStretched("CoinLayer", safeArea);
         var gold = GoldCounterContent.Build(RectTransform.CreateBox("GoldCounterArea", hud, TopLeft, new Vector2(205f, -80f), GoldCounterSize), coinLayer, resources);
 

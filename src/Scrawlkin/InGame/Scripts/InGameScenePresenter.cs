@@ -280,6 +280,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         if (!TakePrize()) return;
         var roulette = Require(_roulette, "roulette");
         roulette.StopRoulette();
+        Log.Info($"The roulette stops at ×{roulette.PointedRate.CurrentValue}");
         var view = RequireView;
         view.SetNoThanksButtonActive(false);
         if (await ShowRewardedAd())

@@ -195,7 +195,10 @@ public sealed class InGameSceneView : ViewBase
     {
         Audio.Instance.PlaySE(PowerUpSound);
         if (_powerUpEffect is null) return;
-        var effect = SceneObject.Instantiate(_powerUpEffect, Vector3.Zero, Quaternion.Identity, button.Transform);
+        // Placed by its local pose, not at a world point: one kept at its template's world scale would come out
+        // twice its size on a canvas drawn at half the reference size.
+        var effect = SceneObject.Instantiate(_powerUpEffect, button.Transform);
+        effect.Transform.LocalRotation = Quaternion.Identity;
         if (effect.Transform is RectTransform rect) rect.AnchoredPosition3D = Vector3.Zero;
     }
 
