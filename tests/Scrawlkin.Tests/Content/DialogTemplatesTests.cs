@@ -5,6 +5,7 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Tests;
 using Scrawlkin.Engine.UI;
+using Scrawlkin.Tests.InGame;
 
 namespace Scrawlkin.Tests.Content;
 
@@ -126,7 +127,7 @@ public sealed class DialogTemplatesTests : IDisposable
     [Fact]
     public void Nothing_under_the_dialog_is_drawn_on_and_a_tap_beside_the_card_answers_no()
     {
-        var harness = SceneObject.FindObjectOfType<StageHarness>()!;
+        var stage = SceneObject.FindObjectOfType<InGameScenePresenter>()!;
         Open(out var asking);
         var below = new Vector2(_host.Runtime.Screen.Width * 0.5f, _host.Runtime.Screen.Height * 0.1f);
 
@@ -138,7 +139,7 @@ public sealed class DialogTemplatesTests : IDisposable
         }
         _host.Runtime.Pointers.Release(0, below + new Vector2(80f, 0f));
         _host.Driver.RunFrames(8);
-        Assert.Empty(harness.Strokes);
+        Assert.Empty(stage.Strokes());
         // A drag is not a tap: the question stays.
         Assert.False(asking.IsCompleted);
 

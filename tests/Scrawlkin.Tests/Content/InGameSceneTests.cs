@@ -12,17 +12,39 @@ public sealed class InGameSceneTests : IDisposable
 {
     private EngineRuntime _runtime = null!;
     private HeadlessDriver _driver = null!;
-    private StageHarness _harness = null!;
+    private InGameScenePresenter _stage = null!;
 
     public InGameSceneTests() => Load(540, 960);
 
     public void Dispose() => _runtime.Dispose();
 
-    private BattleSystem Battle => _harness.Battle!;
+    // The parts as the scene wires them into the presenter, in the shapes the content builds them in.
+    private BattleSystem Battle
+    {
+        get
+        {
+            var presenter = _stage._battlePresenter!;
+            var realizer = _stage._creatureRealizer!;
+            var fieldParent = presenter._fieldParent!;
+            return new BattleSystem(fieldParent.Parent!.SceneObject, fieldParent, realizer._allyRealizePoint!, realizer._enemyRealizePoint!,
+                realizer, presenter, presenter._targetGroup!, realizer._smoke!, _stage._confetti!);
+        }
+    }
 
-    private BattleCameras Cameras => _harness.Cameras!;
+    private BattleCameras Cameras => new(Camera.Main!.GetComponent<CameraBrain>()!, _stage._realizeSequeceVirtualCamera!.GetComponent<VirtualCamera>()!,
+        _stage._battleVirtualCamera!.GetComponent<VirtualCamera>()!, _stage._afterBattleVirtualCamera!);
 
-    private BattleUI UI => _harness.BattleUI!;
+    private BattleUI UI
+    {
+        get
+        {
+            var canvas = _stage.View!._canvas!;
+            var battleView = _stage._battlePresenter!.View!;
+            return new BattleUI(canvas.Canvas!, canvas, _stage.View._battleUI!, battleView, battleView._leftButton!, battleView._rightButton!, battleView._actionButton!);
+        }
+    }
+
+    private LineDrawer Drawer => _stage._lineDrawer!;
 
     /// <summary>The scene, opened and entered, on a screen of the given size.</summary>
     private void Load(int width, int height)
@@ -30,7 +52,7 @@ public sealed class InGameSceneTests : IDisposable
         _runtime?.Dispose();
         _runtime = new EngineRuntime(new EngineOptions { Seed = 2, LogToConsole = false, ScreenWidth = width, ScreenHeight = height });
         _driver = new HeadlessDriver(_runtime);
-        _harness = HeadlessStart.InGame(_runtime);
+        _stage = HeadlessStart.InGame(_runtime);
     }
 
     [Fact]
@@ -54,7 +76,7 @@ public sealed class InGameSceneTests : IDisposable
         var realizer = Battle.CreatureRealizer;
         Assert.Same(Battle.AllyRealizePoint, realizer._allyRealizePoint);
         Assert.Same(Battle.EnemyRealizePoint, realizer._enemyRealizePoint);
-        Assert.Same(_harness.Drawing!.CreatureSelectLogic, realizer._creatureSelectLogic);
+        Assert.Same(SceneObject.FindObjectOfType<CreatureSelectLogic>(), realizer._creatureSelectLogic);
 
         var roster = CreatureRoster.Shared(_runtime.Resources).Creatures.Select(c => c.Type).ToList();
         Assert.Equal(roster.Count, realizer._creatures.Length);
@@ -91,7 +113,7 @@ public sealed class InGameSceneTests : IDisposable
         Assert.Equal(5, presenter._enemyStrengthStepCount);
         // The battle's own, heavier pulse; the drawing keeps the light tick.
         Assert.Equal("Hit", presenter._vibrationClip?.Name);
-        var (hit, tick) = (presenter._vibrationClip!, _harness.VibrationClip!);
+        var (hit, tick) = (presenter._vibrationClip!, _stage._vibrationClip!);
         Assert.Equal("DrawTick", tick.Name);
         Assert.True(hit.Duration >= 3f * tick.Duration && hit.Intensity > tick.Intensity, $"the hit pulse ({hit}) does not stand out from the tick ({tick})");
         Assert.Same(Battle.FieldParent, presenter._fieldParent);
@@ -114,7 +136,7 @@ public sealed class InGameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_cameras_are_off_and_leave_the_drawing_view_alone_until_one_is_shown_then_exactly_one_is_live()
+    public void The_cameras_are_off_and_leave_the_drawing_view_alone_until_the_stage_switches_to_one_then_exactly_one_is_live()
     {
         var main = Camera.Main!;
         Assert.Same(main.SceneObject, Cameras.Brain.SceneObject);
@@ -128,9 +150,14 @@ public sealed class InGameSceneTests : IDisposable
         Assert.Null(Cameras.Brain.LiveCamera);
         Assert.Equal(drawingPose, (main.Transform.Position, main.Transform.Rotation));
 
-        foreach (var shown in new[] { Cameras.Summoning, Cameras.Battle, Cameras.AfterBattle, Cameras.Summoning })
+        var cameras = Cameras;
+        foreach (var (show, shown) in new (Action, VirtualCamera)[]
         {
-            Cameras.Show(shown);
+            (_stage.ZoomToAllyCreature, cameras.Summoning), (_stage.AimAtBothCreature, cameras.Battle),
+            (_stage.ZoomToAllyCreatureAfterBattle, cameras.AfterBattle), (_stage.ZoomToAllyCreature, cameras.Summoning),
+        })
+        {
+            show();
             _driver.RunFrames(1);
             Assert.Equal([shown], all.Where(c => c.SceneObject.ActiveSelf));
             Assert.Same(shown, Cameras.Brain.LiveCamera);
@@ -199,7 +226,7 @@ public sealed class InGameSceneTests : IDisposable
         var faller = drift > 0f ? enemy : ally;
         if (drift > 0f) enemy.Position = new Vector3(14f, 0f, 0f);
         Battle.TargetGroup.Targets = [new GroupTarget(ally, 0f, radius), new GroupTarget(enemy, 0f, radius)];
-        Cameras.Show(Cameras.Battle);
+        _stage.AimAtBothCreature();
         _driver.RunFrames(60);
         var camera = Camera.Main!.Transform;
         var standing = camera.Position;
@@ -255,7 +282,7 @@ public sealed class InGameSceneTests : IDisposable
         Assert.False(ui.Group.ActiveInHierarchy);
 
         // As the fight does: the drawing goes, the battle UI comes.
-        _harness.Drawing!.Root.SetActive(false);
+        _stage.View!.HideDrawings();
         ui.Group.SetActive(true);
         _driver.RunFrames(2);
 
@@ -325,7 +352,7 @@ public sealed class InGameSceneTests : IDisposable
         SceneObject.Instantiate(field.Field, Vector3.Zero, Quaternion.Identity, Battle.FieldParent);
         _driver.RunFrames(2);
 
-        var drawer = _harness.Drawing!.LineDrawer;
+        var drawer = Drawer;
         var hand = new TracingHand(_runtime, Camera.Main!, drawer.Transform);
         var eventSystem = Scrawlkin.Engine.Input.EventSystem.Current!;
         var pointer = new Scrawlkin.Engine.Input.PointerEventData();
@@ -348,12 +375,12 @@ public sealed class InGameSceneTests : IDisposable
     {
         var xs = new[] { -5f, 5f, 8f };
         Battle.TargetGroup.Targets = xs.Select(x => new GroupTarget(new SceneObject("Fighter") { Transform = { Position = new Vector3(x, 0f, 0f) } }.Transform, 0f, 3.5f)).ToArray();
-        _harness.Drawing!.Root.SetActive(false);
+        _stage.View!.HideDrawings();
         UI.Group.SetActive(true);
-        Cameras.Show(Cameras.Summoning);
+        _stage.ZoomToAllyCreature();
         _driver.RunFrames(5);
         // Blending into the battle camera, then holding it, with a walk button held down.
-        Cameras.Show(Cameras.Battle);
+        _stage.AimAtBothCreature();
         _runtime.Pointers.Press(0, ((RectTransform)UI.LeftButton.Transform).WorldBounds().Center);
         _driver.RunFrames(5);
 

@@ -6,6 +6,7 @@ using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Resources;
 using Scrawlkin.Engine.Tests;
 using Scrawlkin.Engine.UI;
+using Scrawlkin.Tests.InGame;
 
 namespace Scrawlkin.Tests.Content;
 
@@ -73,15 +74,15 @@ public sealed class OverlayTemplatesTests : IDisposable
     [Fact]
     public void Nothing_is_drawn_through_a_covering_transition_and_drawing_works_again_once_it_is_gone()
     {
-        var harness = HeadlessStart.InGame(_host.Runtime);
+        var stage = HeadlessStart.InGame(_host.Runtime);
         var transition = ShowTransition();
 
         Stroke();
-        Assert.Empty(harness.Strokes);
+        Assert.Empty(stage.Strokes());
 
         _host.Driver.RunUntil(transition.Hide(), maxFrames: 30);
         Stroke();
-        Assert.Single(harness.Strokes);
+        Assert.Single(stage.Strokes());
     }
 
     /// <summary>A stroke across the middle of the screen through the pointer path, a frame per point.</summary>

@@ -29,14 +29,15 @@ public sealed class SceneReloadTests : IDisposable
     [Fact]
     public void Twenty_reloads_in_a_row_leave_as_many_objects_update_entries_and_subscriptions_as_the_first_and_the_settings_untouched()
     {
-        GameSettings.SetInt(StageHarness.ClearedStageNumberPrefsKey, 3);
+        GameSettings.SetInt(InGameScenePresenter.ClearedStageNumberPrefsKey, 3);
         GameSettings.Save();
-        var settingsFile = Path.Combine(_data.Path, EngineRuntime.SettingsFileName);
-        var settings = File.ReadAllBytes(settingsFile);
         ObservableTracker.EnableTracking = true;
         // Every build draws the same stage (its field is drawn at random): the same objects, if nothing leaks.
         _host.Runtime.Scenes.SceneLoaded += _ => _host.Runtime.Random.SetSeed(5);
         HeadlessStart.InGame(_host.Runtime);
+        // After the first entry, which records that the ad SDK's consent flow has been through.
+        var settingsFile = Path.Combine(_data.Path, EngineRuntime.SettingsFileName);
+        var settings = File.ReadAllBytes(settingsFile);
 
         Footprint? first = null;
         for (var reload = 1; reload <= Reloads; reload++)
@@ -45,7 +46,7 @@ public sealed class SceneReloadTests : IDisposable
             _host.Driver.RunUntil(Scene.Instance.LoadScene(SceneType.InGame, new InGameSceneParameter()), HeadlessStart.MaxFrames);
             _host.Driver.RunUntil(() => !Transition.IsInTransitioning, maxFrames: 30);
             Assert.False(oldEntry!.IsAlive);
-            Assert.NotNull(SceneObject.FindObjectOfType<StageHarness>()!.Drawing!.LineDrawer.CurrentSilhouette);
+            Assert.NotNull(SceneObject.FindObjectOfType<InGameScenePresenter>()!._lineDrawer!.CurrentSilhouette);
 
             var now = Footprint.Take(_host.Runtime);
             first ??= now;

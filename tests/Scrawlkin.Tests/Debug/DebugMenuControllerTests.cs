@@ -106,7 +106,7 @@ public sealed class DebugMenuControllerTests : IDisposable
     {
         Start(debugTools: true);
         var begun = 0;
-        using var _ = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!.LineDrawer.OnDrawingBegan.Subscribe(_ => begun++);
+        using var _ = SceneObject.FindObjectOfType<InGameScenePresenter>()!._lineDrawer!.OnDrawingBegan.Subscribe(_ => begun++);
         PressF1();
 
         Stroke();
@@ -208,7 +208,7 @@ public sealed class DebugMenuControllerTests : IDisposable
         _host = new EngineHost(seed: 3, dataDirectory: _data.Path, debugTools: debugTools);
         GameContent.Register(_host.Runtime);
         _host.Runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
-        _host.Driver.RunUntil(() => SceneObject.FindObjectOfType<StageHarness>() is not null && !Transition.IsInTransitioning, StartFrames);
+        _host.Driver.RunUntil(() => SceneObject.FindObjectOfType<InGameScenePresenter>() is not null && !Transition.IsInTransitioning, StartFrames);
     }
 
     private void Stroke()

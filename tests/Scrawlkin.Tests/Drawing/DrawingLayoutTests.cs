@@ -41,15 +41,15 @@ public sealed class DrawingLayoutTests
 
     private static void AssertLaidOut(int width, int height)
     {
-        var drawing = SceneObject.FindObjectOfType<StageHarness>()!.Drawing!;
+        var drawer = SceneObject.FindObjectOfType<InGameScenePresenter>()!._lineDrawer!;
         var camera = Camera.Main!;
 
-        var backdrop = ScreenBounds(camera, drawing.LineDrawer._backgroundRenderer!, QuadCorners(drawing.LineDrawer._backgroundRenderer!));
+        var backdrop = ScreenBounds(camera, drawer._backgroundRenderer!, QuadCorners(drawer._backgroundRenderer!));
         Assert.True(backdrop.Min.X < 0f && backdrop.Min.Y < 0f && backdrop.Max.X > width && backdrop.Max.Y > height,
             $"the backdrop spans {backdrop.Min}..{backdrop.Max} of a {width}x{height} screen");
 
         var half = DrawingSystemContent.CanvasSize * 0.5f;
-        var canvas = ScreenBounds(camera, drawing.LineDrawer.Transform, [new(-half, -half, 0f), new(half, half, 0f)]);
+        var canvas = ScreenBounds(camera, drawer.Transform, [new(-half, -half, 0f), new(half, half, 0f)]);
         Assert.InRange(canvas.Min.X, width * 0.01f, width * 0.05f);
         Assert.InRange(width - canvas.Max.X, width * 0.01f, width * 0.05f);
         var (above, below) = (height - canvas.Max.Y, canvas.Min.Y);

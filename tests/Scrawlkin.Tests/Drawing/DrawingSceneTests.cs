@@ -4,6 +4,7 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tests;
+using Scrawlkin.Tests.InGame;
 
 namespace Scrawlkin.Tests.Drawing;
 
@@ -14,11 +15,12 @@ public sealed class DrawingSceneTests
     public void TracingTheTargetsSamplingPointsMatchesItAndALineAcrossDoesNot()
     {
         using var host = new EngineHost(seed: 3);
-        var harness = HeadlessStart.InGame(host.Runtime);
-        var drawing = harness.Drawing!;
-        var target = drawing.LineDrawer.CurrentSilhouette!.CreatureType;
+        var stage = HeadlessStart.InGame(host.Runtime);
+        var drawer = stage._lineDrawer!;
+        var judge = stage._creatureRealizer!._creatureSelectLogic!;
+        var target = drawer.CurrentSilhouette!.CreatureType;
         var camera = Camera.Main!;
-        var hand = new TracingHand(host.Runtime, camera, drawing.LineDrawer.Transform);
+        var hand = new TracingHand(host.Runtime, camera, drawer.Transform);
         Vector2 Screen(Vector2 texturePoint) => hand.ToScreen(StrokeTextureMapping.TextureToSurface(texturePoint));
 
         var record = MasterDataAssets.SamplingPoints(host.Runtime.Resources).Find(target)!;
@@ -33,15 +35,15 @@ public sealed class DrawingSceneTests
         pointer.Release(0, Screen(record.SamplingPoints[^1]));
         host.Driver.RunFrames(2);
 
-        Assert.Single(harness.Strokes);
-        Assert.True(drawing.CreatureSelectLogic.JudgeMatched(target), $"tracing every sampling point of the {target} did not match");
+        Assert.Single(stage.Strokes());
+        Assert.True(judge.JudgeMatched(target), $"tracing every sampling point of the {target} did not match");
 
         // The camera may move before the judgement (the summoning view); the finished drawing must still be judged as drawn.
         camera.Transform.Position += new Vector3(3f, 1f, 0f);
         host.Driver.RunFrames(2);
-        Assert.True(drawing.CreatureSelectLogic.JudgeMatched(target), "moving the main camera moved the stroke texture off the drawing");
+        Assert.True(judge.JudgeMatched(target), "moving the main camera moved the stroke texture off the drawing");
 
-        harness.Refresh();
+        stage.ResetLineDrawing();
         host.Driver.RunFrames(1);
         var (left, right, middle) = (StrokeTextureMapping.TextureSize * 0.08f, StrokeTextureMapping.TextureSize * 0.92f, StrokeTextureMapping.TextureSize * 0.5f);
         pointer.Press(0, Screen(new Vector2(left, middle)));
@@ -50,7 +52,7 @@ public sealed class DrawingSceneTests
         host.Driver.RunFrames(1);
         pointer.Release(0, Screen(new Vector2(right, middle)));
         host.Driver.RunFrames(2);
-        Assert.False(drawing.CreatureSelectLogic.JudgeMatched(drawing.LineDrawer.CurrentSilhouette!.CreatureType));
+        Assert.False(judge.JudgeMatched(drawer.CurrentSilhouette!.CreatureType));
     }
 
     [Theory]
@@ -60,13 +62,13 @@ public sealed class DrawingSceneTests
     {
         using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false, ScreenWidth = width, ScreenHeight = height });
         var driver = new HeadlessDriver(runtime);
-        var drawing = HeadlessStart.InGame(runtime).Drawing!;
+        var drawer = HeadlessStart.InGame(runtime)._lineDrawer!;
         var camera = Camera.Main!;
-        var canvas = drawing.LineDrawer.Transform;
+        var canvas = drawer.Transform;
         var hand = new TracingHand(runtime, camera, canvas);
-        var silhouette = drawing.LineDrawer._silhouetteRenderer!.Transform;
+        var silhouette = drawer._silhouetteRenderer!.Transform;
         var strokes = new List<LineRenderer>();
-        using var ended = drawing.LineDrawer.OnDrawingEnded.Subscribe(strokes.Add);
+        using var ended = drawer.OnDrawingEnded.Subscribe(strokes.Add);
         var half = StrokeTextureMapping.PictureSize * 0.5f;
         // Each ribbon faces the camera, so it tilts most at the picture's corners.
         Vector2[] corners = [new(-half, -half), new(half, -half), new(half, half), new(-half, half)];

@@ -9,6 +9,7 @@ using Scrawlkin.Engine.UI;
 using Scrawlkin.Sdk.EventAnalytics;
 using Scrawlkin.Sdk.Overlay;
 using Scrawlkin.Sdk.Review;
+using Scrawlkin.Tests.InGame;
 
 namespace Scrawlkin.Tests.Review;
 
@@ -62,7 +63,7 @@ public sealed class InAppReviewServiceTests : IDisposable
         Assert.False(CardIsUp());
         Assert.Contains(_host.Log.Messages(LogLevel.Info), line => line.Contains("StoreUnavailable"));
         Assert.Empty(_host.Log.Messages(LogLevel.Error));
-        Assert.False(File.Exists(_data.File(EventAnalyticsSdk.EventLogFileName)));
+        Assert.Empty(ReviewEvents());
     }
 
     [Theory]
@@ -70,29 +71,38 @@ public sealed class InAppReviewServiceTests : IDisposable
     [InlineData("NotNow", "not_now")]
     public void The_card_holds_the_call_and_the_pointer_until_a_choice_is_tapped_which_is_recorded(string button, string choice)
     {
-        var harness = HeadlessStart.InGame(_host.Runtime);
+        var stage = HeadlessStart.InGame(_host.Runtime);
 
         var review = Scrawlkin.Review.Instance.ShowReview();
         _host.Driver.RunUntil(CardIsUp, MaxFrames);
         // Everything below waits: the call, and the drawing surface under the card.
         Stroke();
         Assert.False(review.IsCompleted);
-        Assert.Empty(harness.Strokes);
+        Assert.Empty(stage.Strokes());
 
         Tap(ScreenCentre(button));
         _host.Driver.RunUntil(review, MaxFrames);
 
         Assert.False(CardIsUp());
-        var line = Assert.Single(File.ReadAllLines(_data.File(EventAnalyticsSdk.EventLogFileName)));
-        using (var json = JsonDocument.Parse(line))
-        {
-            Assert.Equal("review", json.RootElement.GetProperty("event").GetString());
-            Assert.Equal(choice, json.RootElement.GetProperty("choice").GetString());
-        }
+        Assert.Equal([choice], ReviewEvents());
         Assert.Contains(_host.Log.Messages(LogLevel.Info), message => message.StartsWith("Store review: the player"));
         Stroke();
-        Assert.Single(harness.Strokes);
+        Assert.Single(stage.Strokes());
         Assert.Empty(_host.Log.Messages(LogLevel.Error));
+    }
+
+    /// <summary>The choices of the rating card in the analytics event log, in order; the stage's own events are left out.</summary>
+    private List<string> ReviewEvents()
+    {
+        var file = _data.File(EventAnalyticsSdk.EventLogFileName);
+        if (!File.Exists(file)) return [];
+        var choices = new List<string>();
+        foreach (var line in File.ReadAllLines(file))
+        {
+            using var json = JsonDocument.Parse(line);
+            if (json.RootElement.GetProperty("event").GetString() == "review") choices.Add(json.RootElement.GetProperty("choice").GetString()!);
+        }
+        return choices;
     }
 
     private static bool CardIsUp() => SceneObject.FindObjectsOfType<OverlayButton>().Any(button => button.Name == "NotNow");

@@ -70,13 +70,5 @@ public static class BattleCameraContent
     }
 }
 
-/// <summary>The battle's cameras; showing one switches its object on and the other two off.</summary>
-public sealed record BattleCameras(CameraBrain Brain, VirtualCamera Summoning, VirtualCamera Battle, VirtualCamera AfterBattle)
-{
-    public void Show(VirtualCamera camera)
-    {
-        Summoning.SceneObject.SetActive(camera == Summoning);
-        Battle.SceneObject.SetActive(camera == Battle);
-        AfterBattle.SceneObject.SetActive(camera == AfterBattle);
-    }
-}
+/// <summary>The battle's cameras, each on an object of its own that the stage switches on and off.</summary>
+public sealed record BattleCameras(CameraBrain Brain, VirtualCamera Summoning, VirtualCamera Battle, VirtualCamera AfterBattle);
