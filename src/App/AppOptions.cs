@@ -25,5 +25,11 @@ public sealed record AppOptions
     /// <summary>The developer's tools: the debug menu on F1 and the frame-rate corner.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>The bot plays instead of a person.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With the bot: the run ends after this many stages played.</summary>
+    public int? Stages { get; init; }
+
     public bool ShowHelp { get; init; }
 }

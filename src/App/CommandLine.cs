@@ -24,6 +24,10 @@ internal static class CommandLine
                               flaky:SEED fails loads, displays and rewards now and then
           --debug             Turn on the developer's tools: F1 opens the debug menu,
                               and the frame rate shows in the top-left corner
+          --autoplay          Let the bot play: it traces, fights and collects through
+                              the touch input, headless or in the window, and logs
+                              a line per stage and a summary at the end
+          --stages N          With --autoplay, quit after N stages played (N >= 1)
           --help              Print this text and exit
         """;
 
@@ -56,7 +60,9 @@ internal static class CommandLine
                 "--headless" => options with { Headless = true },
                 "--help" => options with { ShowHelp = true },
                 "--debug" => options with { Debug = true },
-                "--frames" => options with { Frames = FrameCount(ValueOf(args, ref i, "a number of frames")) },
+                "--autoplay" => options with { Autoplay = true },
+                "--stages" => options with { Stages = Count(name, ValueOf(args, ref i, "a number of stages")) },
+                "--frames" => options with { Frames = Count(name, ValueOf(args, ref i, "a number of frames")) },
                 "--data-dir" => options with { DataDirectory = ValueOf(args, ref i, "a directory") },
                 "--seed" => options with { Seed = Seed(ValueOf(args, ref i, "an integer")) },
                 "--size" => options with { Size = Size(ValueOf(args, ref i, "a size such as 540x960")) },
@@ -72,6 +78,8 @@ internal static class CommandLine
             throw new BadCommandLine("--screenshot needs a window, so it cannot be used with --headless");
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new BadCommandLine("--screenshot needs --frames N: the screenshot is of frame N");
+        if (options.Stages is not null && !options.Autoplay)
+            throw new BadCommandLine("--stages counts the stages the bot plays, so it needs --autoplay");
         return options;
     }
 
@@ -84,10 +92,10 @@ internal static class CommandLine
         return args[++index];
     }
 
-    private static int FrameCount(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1
-            ? frames
-            : throw new BadCommandLine($"--frames needs a whole number of at least 1, not '{text}'");
+    private static int Count(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1
+            ? count
+            : throw new BadCommandLine($"{option} needs a whole number of at least 1, not '{text}'");
 
     private static int Seed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)

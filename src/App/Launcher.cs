@@ -17,9 +17,8 @@ internal static class Launcher
     {
         try
         {
-            if (options.Headless) RunHeadless(options);
-            else RunInWindow(options);
-            return ExitCode.Success;
+            var autoplayFailed = options.Headless ? RunHeadless(options) : RunInWindow(options);
+            return autoplayFailed ? ExitCode.Failure : ExitCode.Success;
         }
         // The filter logs before the runtime is disposed, so the failure still reaches its log file.
         catch (Exception failure) when (LogFailure(failure))
@@ -28,18 +27,21 @@ internal static class Launcher
         }
     }
 
-    private static void RunHeadless(AppOptions options)
+    /// <returns>Whether the bot, if it played, stopped short of its stages by a stall or a failure.</returns>
+    private static bool RunHeadless(AppOptions options)
     {
         using var runtime = new EngineRuntime(EngineOptionsFor(options));
         using var signals = new QuitSignals(runtime);
-        Start(runtime, options, "headless");
+        var autoplay = Start(runtime, options, "headless");
         // Without a frame limit this runs until the game itself quits.
         new HeadlessDriver(runtime).RunFrames(options.Frames ?? int.MaxValue);
+        autoplay?.End();
         runtime.Logger.Info($"Scrawlkin quitting after {runtime.Time.FrameCount} frames");
         runtime.Shutdown();
+        return autoplay is { Failed: true };
     }
 
-    private static void RunInWindow(AppOptions options)
+    private static bool RunInWindow(AppOptions options)
     {
         var engineOptions = EngineOptionsFor(options);
         var host = new RaylibWindowHost(new WindowSettings(
@@ -51,12 +53,15 @@ internal static class Launcher
         });
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
         using var signals = new QuitSignals(runtime);
-        Start(runtime, options, "window");
+        var autoplay = Start(runtime, options, "window");
         host.Run(runtime);
+        autoplay?.End();
+        return autoplay is { Failed: true };
     }
 
-    // The splash scene starts the framework and goes on to the in-game scene by itself.
-    private static void Start(EngineRuntime runtime, AppOptions options, string mode)
+    // The splash scene starts the framework and goes on to the in-game scene by itself; the bot, if asked for,
+    // waits there for the first stage.
+    private static AutoplayPlayer? Start(EngineRuntime runtime, AppOptions options, string mode)
     {
         Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
         Sdk.Mediation.MediationSdk.Configure(runtime, options.Ads);
@@ -64,6 +69,7 @@ internal static class Launcher
         runtime.Logger.Info($"Scrawlkin adverts: {options.Ads}");
         GameContent.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
+        return options.Autoplay ? AutoplayPlayer.Start(runtime, options.Stages, options.Seed ?? AutoplayPlayer.DefaultSeed) : null;
     }
 
     private static EngineOptions EngineOptionsFor(AppOptions options)

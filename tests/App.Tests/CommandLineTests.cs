@@ -21,6 +21,9 @@ public sealed class CommandLineTests
         { ["--ads", "none", "--headless"], new AppOptions { Ads = new MediationMode(MediationFill.None), Headless = true } },
         { ["--ads", "flaky"], new AppOptions { Ads = new MediationMode(MediationFill.Flaky, 0) } },
         { ["--ads", "flaky:-17"], new AppOptions { Ads = new MediationMode(MediationFill.Flaky, -17) } },
+        { ["--autoplay"], new AppOptions { Autoplay = true } },
+        { ["--headless", "--autoplay", "--stages", "100", "--ads", "flaky"], new AppOptions { Headless = true, Autoplay = true, Stages = 100, Ads = new MediationMode(MediationFill.Flaky, 0) } },
+        { ["--stages", "1", "--autoplay"], new AppOptions { Autoplay = true, Stages = 1 } },
     };
 
     [Theory]
@@ -69,6 +72,12 @@ public sealed class CommandLineTests
     [InlineData("not 'flaky:99999999999'", "--ads", "flaky:99999999999")]
     [InlineData("not 'never'", "--ads", "never")]
     [InlineData("--ads is given more than once", "--ads", "none", "--ads", "house")]
+    [InlineData("--stages needs a whole number of at least 1, not '0'", "--autoplay", "--stages", "0")]
+    [InlineData("--stages needs a whole number of at least 1, not 'x'", "--autoplay", "--stages", "x")]
+    [InlineData("not '-1'", "--autoplay", "--stages", "-1")]
+    [InlineData("--stages needs a number of stages", "--autoplay", "--stages")]
+    [InlineData("--stages counts the stages the bot plays, so it needs --autoplay", "--stages", "3")]
+    [InlineData("--autoplay is given more than once", "--autoplay", "--autoplay")]
     public void RejectsBadLinesNamingTheProblem(string expectedError, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out var options, out var error));

@@ -51,6 +51,8 @@ public sealed class DrawingWindowTests
         {
             Seed = 2, LogToConsole = false, DataDirectory = data.Path, ScreenWidth = width, ScreenHeight = height, Realtime = host.RealtimeSinceStartup,
         });
+        // No advert fills, so no banner covers the bottom of the backdrop the checks below read.
+        Sdk.Mediation.MediationSdk.Configure(runtime, new Sdk.Mediation.MediationMode(Sdk.Mediation.MediationFill.None));
         GameContent.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
         var script = new FrameScript(runtime);

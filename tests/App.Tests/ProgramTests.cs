@@ -26,9 +26,29 @@ public sealed class ProgramTests
         Assert.Null(EngineRuntime.Current);
     }
 
+    [Fact]
+    public void AutoplayPlaysItsStagesHeadlessAndEndsWithASummaryOfWhatTheStoreHolds()
+    {
+        using var data = new TempDirectory();
+
+        var (exitCode, output, errors) = RunMain("--headless", "--autoplay", "--stages", "2", "--data-dir", data.Path, "--seed", "3");
+
+        Assert.Equal(0, exitCode);
+        Assert.DoesNotContain("ERROR", errors);
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Count(line => line.Contains("INFO  autoplay: stage ", StringComparison.Ordinal)));
+        using var saved = new EngineRuntime(new EngineOptions { DataDirectory = data.Path, LogToConsole = false });
+        var cleared = saved.Settings.GetInt("cleared_stages", 0);
+        var summary = $"autoplay: stages=2 wins={cleared} losses={2 - cleared} cleared={cleared} gold={saved.Settings.GetInt("gold", 0)} " +
+            $"speed={saved.Settings.GetInt("speed_level", 1)} attack={saved.Settings.GetInt("attack_level", 1)} errors=0";
+        Assert.Single(lines, line => line.EndsWith("INFO  " + summary, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("unknown option --bogus", "--bogus")]
     [InlineData("not 'x'", "--headless", "--frames", "x")]
+    [InlineData("--stages needs a whole number of at least 1, not '0'", "--headless", "--autoplay", "--stages", "0")]
+    [InlineData("--stages needs a whole number of at least 1, not 'x'", "--headless", "--autoplay", "--stages", "x")]
     public void BadCommandLineExitsWithUsageOnStandardError(string expectedError, params string[] args)
     {
         var (exitCode, output, errors) = RunMain(args);

@@ -11,7 +11,8 @@ namespace Scrawlkin.App.Tests;
 /// <summary>The built app opens a real window in a child process, so a native crash cannot take the test run down.</summary>
 public sealed class WindowTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // The bot's stage plays in real time: some 30 s with its adverts.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     [WindowFact]
     public void WindowRunSavesItsLastFrameAsAScreenshotAndQuitsNormally()
@@ -29,6 +30,20 @@ public sealed class WindowTests
         var log = File.ReadAllText(data.File(Launcher.LogFileName));
         Assert.Contains("Scrawlkin starting (window, 540x960", log);
         Assert.Contains("quitting after 30 frames", log);
+    }
+
+    [WindowFact]
+    public void AutoplayPlaysAStageInTheWindowAndQuitsWithItsSummary()
+    {
+        using var data = new TempDirectory();
+
+        var (exitCode, output) = RunApp("--autoplay", "--stages", "1", "--data-dir", data.Path, "--seed", "3");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var log = File.ReadAllText(data.File(Launcher.LogFileName));
+        Assert.Contains("Scrawlkin starting (window, 540x960", log);
+        Assert.Matches(@"INFO  autoplay: stage 1 (won \+\d+|lost) gold=", log);
+        Assert.Matches(@"INFO  autoplay: stages=1 wins=[01] losses=[01] cleared=[01] gold=\d+ speed=1 attack=1 errors=0", log);
     }
 
     [WindowFact]

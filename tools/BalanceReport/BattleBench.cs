@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kesto.Base.Scene;
 using Kesto.Base.UI;
@@ -5,15 +6,17 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Scenes;
+using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin.Tools.BalanceReport;
 
 /// <summary>
-/// The real in-game scene, headless, played one battle per scene load as the game does: the stage is set through
-/// the cleared-stage count, a stroke is drawn, the fight key runs the fight-button path and the battle is fought
-/// through the battle view's buttons. The ally's kind is chosen by asking for it as the drawing target with a
-/// judge that passes every drawing, so the realizer's own match path summons the first template of that kind;
-/// the enemy is drawn as the game draws it.
+/// The real in-game scene and its presenter, headless, played one battle per scene load as the game does: the
+/// stage is set through the cleared-stage count, a stroke is drawn, the fight button is tapped and the battle is
+/// fought through the battle view's buttons. The ally's kind is chosen by asking for it as the drawing target with
+/// a judge that passes every drawing, so the realizer's own match path summons the first template of that kind;
+/// the enemy is drawn as the game draws it. No advert fills and the rating prompt counts as done today, so
+/// nothing but the battle takes the time or the pointer.
 /// </summary>
 public sealed class BattleBench : IDisposable
 {
@@ -31,12 +34,13 @@ public sealed class BattleBench : IDisposable
     public BattleBench(int seed)
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
-        GameContent.Register(_runtime);
-        // The first load builds the roster; every battle after it pays only for the scene.
-        var first = LoadStage(1, seed);
-        var presenter = first._battlePresenter ?? throw new InvalidOperationException("the in-game scene has no battle presenter");
+        MediationSdk.Configure(_runtime, new MediationMode(MediationFill.None));
+        GameSettings.SetString(InGameScenePresenter.LastReviewShowedDatePrefsKey, Time.LocalNow.ToString("G", CultureInfo.CurrentCulture));
+        // The first start builds the roster and the framework; every battle after it pays only for the scene.
+        var first = HeadlessStart.InGame(_runtime);
+        var presenter = Require(first._battlePresenter, "battle presenter");
         var kinds = new List<CreatureType>();
-        foreach (var template in first._creatureRealizer!._creatures) kinds.Add(Enum.Parse<CreatureType>(template.Name));
+        foreach (var template in Require(first._creatureRealizer, "creature realizer")._creatures) kinds.Add(Enum.Parse<CreatureType>(template.Name));
         Kinds = kinds;
 
         foreach (var strength in Strengths)
@@ -60,24 +64,24 @@ public sealed class BattleBench : IDisposable
 
     public BattleOutcome Play(PlayerPolicy policy, EnemyStrengthType strength, CreatureType ally, int seed, float capSeconds)
     {
-        var stageNumber = StageOf(strength);
-        var stage = LoadStage(stageNumber, seed);
-        if (stage.IsBoss || stage.CurrentStageNumber != stageNumber) throw new InvalidOperationException($"stage {stageNumber} was set up as stage {stage.CurrentStageNumber}{(stage.IsBoss ? ", a boss stage" : "")}");
-        var drawer = stage._lineDrawer!;
-        var realizer = stage._creatureRealizer!;
-        var battleUI = stage.View!._battleUI ?? throw new InvalidOperationException("the in-game scene has no battle UI");
+        var stage = StageOf(strength);
+        var scene = LoadStage(stage, seed);
+        if (scene.IsBoss || scene.CurrentStageNumber != stage) throw new InvalidOperationException($"stage {stage} was set up as stage {scene.CurrentStageNumber}{(scene.IsBoss ? ", a boss stage" : "")}");
+        var drawer = Require(scene._lineDrawer, "line drawer");
+        var realizer = Require(scene._creatureRealizer, "creature realizer");
+        var view = Require(scene.View, "view");
 
-        AskFor(drawer, realizer, ally);
-        stage.ResetLineDrawing();
+        AskFor(drawer, Require(realizer._creatureSelectLogic, "judge"), ally);
+        scene.ResetLineDrawing();
         new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), drawer.Transform)
             .Draw([Stroke]);
-        Tap(InGameKeysContent.FightKeys[0]);
-        RunUntil(() => battleUI.ActiveSelf, SummoningFrames, "the battle buttons to show");
+        Tap(Require(view._fightButton, "fight button"));
+        RunUntil(() => view._battleUI is { ActiveSelf: true }, SummoningFrames, "the battle buttons to show");
 
-        var presenter = stage._battlePresenter!;
+        var presenter = Require(scene._battlePresenter, "battle presenter");
         var summoned = presenter.AllyCreature ?? throw new InvalidOperationException("the battle began without an ally");
         if (summoned.Name != ally.ToString()) throw new InvalidOperationException($"asked for a {ally}, the realizer summoned a {summoned.Name}");
-        var enemies = realizer._enemyRealizePoint!;
+        var enemies = Require(realizer._enemyRealizePoint, "enemy realize point");
         var enemy = enemies.GetChild(0).SceneObject.GetComponent<CreatureController>()!;
         var field = presenter.CurrentField!.FieldType;
 
@@ -91,7 +95,7 @@ public sealed class BattleBench : IDisposable
         }
         presenter.OnFinishBattleAction += Finish;
 
-        var hand = new BattleHand(_runtime.Pointers, presenter.View!);
+        var hand = new BattleHand(_runtime.Pointers, Require(presenter.View, "battle view"));
         var cap = (int)MathF.Ceiling(capSeconds / HeadlessDriver.FixedStep);
         // The buttons take the pointer from their first frame on screen, no sooner.
         RunFrame();
@@ -116,7 +120,7 @@ public sealed class BattleBench : IDisposable
         for (var i = 0; i < enemies.ChildCount; i++) enemies.GetChild(i).SceneObject.GetComponent<CreatureController>()?.Release();
     }
 
-    /// <summary>A short line across the middle of the picture: the stage fights only once something is drawn.</summary>
+    /// <summary>A short line across the middle of the picture: the fight button does nothing until something is drawn.</summary>
     private static readonly IReadOnlyList<Vector2> Stroke = Line(new Vector2(0.4f, 0.5f), new Vector2(0.6f, 0.5f), 6);
 
     private static IReadOnlyList<Vector2> Line(Vector2 from, Vector2 to, int points)
@@ -127,9 +131,9 @@ public sealed class BattleBench : IDisposable
         return line;
     }
 
-    private static void AskFor(LineDrawer drawer, CreatureRealizer realizer, CreatureType kind)
+    private static void AskFor(LineDrawer drawer, CreatureSelectLogic judge, CreatureType kind)
     {
-        realizer._creatureSelectLogic!._matchRateThreshold = PassEveryDrawing;
+        judge._matchRateThreshold = PassEveryDrawing;
         foreach (var silhouette in drawer.Silhouettes)
         {
             if (silhouette.CreatureType != kind) continue;
@@ -142,8 +146,6 @@ public sealed class BattleBench : IDisposable
     private InGameScenePresenter LoadStage(int stage, int seed)
     {
         GameSettings.SetInt(InGameScenePresenter.ClearedStageNumberPrefsKey, stage - 1);
-        // Asked for the store's rating today already: no rating card comes over the next battle's buttons.
-        GameSettings.SetString(InGameScenePresenter.LastReviewShowedDatePrefsKey, Time.LocalNow.ToString("G", System.Globalization.CultureInfo.CurrentCulture));
         // Seeded as the new scene is built: the last scene draws from the generator until it goes.
         void Seed(SceneHandle _) => _runtime.Random.SetSeed(seed);
         _runtime.Scenes.SceneLoaded += Seed;
@@ -163,13 +165,17 @@ public sealed class BattleBench : IDisposable
             ?? throw new InvalidOperationException("the in-game scene has no presenter");
     }
 
-    private void Tap(Engine.Input.Key key)
+    private void Tap(UIButton button)
     {
-        _runtime.Keyboard.Press(key);
+        var at = ScreenCentre.Of(button);
+        _runtime.Pointers.Press(TapFinger.PointerId, at);
         RunFrame();
-        _runtime.Keyboard.Release(key);
+        _runtime.Pointers.Release(TapFinger.PointerId, at);
         RunFrame();
     }
+
+    private static T Require<T>(T? part, string what) where T : class =>
+        part ?? throw new InvalidOperationException($"the in-game scene has no {what}");
 
     private void RunUntil(Func<bool> condition, int maxFrames, string what)
     {

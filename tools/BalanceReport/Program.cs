@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Scrawlkin;
 using Scrawlkin.Tools.BalanceReport;
 
 // How the battle numbers play: battles of an active and an idle player against enemies of every strength, with

@@ -7,9 +7,9 @@ using Scrawlkin.Engine.Rendering;
 namespace Scrawlkin.Tools.RecognitionReport;
 
 /// <summary>
-/// The real in-game scene, headless, with a finger on its drawing surface: draws human-like traces and scribbles
-/// through pointer events and has the scene's own matcher judge each drawing against every drawable kind.
-/// One runtime and scene serve every trial; the strokes are destroyed between trials.
+/// The real in-game scene and its presenter, headless, with a finger on its drawing surface: draws human-like
+/// traces and scribbles through pointer events and has the scene's own matcher judge each drawing against every
+/// drawable kind. One runtime and scene serve every trial; the presenter's refresh clears the strokes between trials.
 /// </summary>
 public sealed class RecognitionBench : IDisposable
 {
@@ -21,7 +21,7 @@ public sealed class RecognitionBench : IDisposable
 
     private readonly EngineRuntime _runtime;
     private readonly RateSink _rates = new();
-    private readonly InGameScenePresenter _stage;
+    private readonly InGameScenePresenter _presenter;
     private readonly LineDrawer _drawer;
     private readonly CreatureSelectLogic _judge;
     private readonly TracingHand _hand;
@@ -35,20 +35,20 @@ public sealed class RecognitionBench : IDisposable
         _seed = seed;
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
         _runtime.Logger.AddSink(_rates);
-        _stage = HeadlessStart.InGame(_runtime);
-        _drawer = _stage._lineDrawer ?? throw new InvalidOperationException("the in-game scene has no line drawer");
-        _judge = _stage._creatureRealizer?._creatureSelectLogic ?? throw new InvalidOperationException("the in-game scene has no drawing judge");
+        _presenter = HeadlessStart.InGame(_runtime);
+        _drawer = _presenter._lineDrawer ?? throw new InvalidOperationException("the in-game presenter has no line drawer");
+        _judge = _presenter._creatureRealizer?._creatureSelectLogic ?? throw new InvalidOperationException("the in-game scene has no judge");
         _hand = new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), _drawer.Transform);
 
         var roster = CreatureRoster.Shared(_runtime.Resources);
+        var outlines = new TargetOutlines(_runtime.Resources);
         var drawable = new List<CreatureType>();
         foreach (var silhouette in _drawer.Silhouettes)
         {
-            if (silhouette.CreatureType.IsOnlyEditor() || roster.Find(silhouette.CreatureType) is not { } creature) continue;
+            if (silhouette.CreatureType.IsOnlyEditor() || roster.Find(silhouette.CreatureType) is null) continue;
             drawable.Add(silhouette.CreatureType);
             _silhouettes[silhouette.CreatureType] = silhouette;
-            _outlines[silhouette.CreatureType] = SilhouetteSamplingPoints.OutlineInTexture(creature)
-                .Select(loop => (IReadOnlyList<Vector2>)loop.Select(StrokeTextureMapping.TextureToSurface).ToList()).ToList();
+            _outlines[silhouette.CreatureType] = outlines.Of(silhouette.CreatureType);
         }
         Drawable = drawable;
     }
@@ -83,10 +83,10 @@ public sealed class RecognitionBench : IDisposable
     {
         _drawer.RuntimeSilhouettes = [_silhouettes[asked]];
         // Destroys the last trial's strokes and asks for the only candidate.
-        _stage.ResetLineDrawing();
+        _presenter.ResetLineDrawing();
         _runtime.RunFrame(Engine.Loop.HeadlessDriver.FixedStep);
         _hand.Draw(strokes);
-        LastInk = InkShare(_judge._lineRenderTexture!);
+        LastInk = InkShare(_judge._lineRenderTexture ?? throw new InvalidOperationException("the judge has no stroke texture"));
         var judgements = new Judgement[Drawable.Count];
         for (var i = 0; i < Drawable.Count; i++)
         {

@@ -32,6 +32,9 @@ public sealed class ResourceRegistry
 
     public bool Contains(string path) => _assets.ContainsKey(path);
 
+    /// <summary>Every path that holds an asset, made or not yet, in no set order.</summary>
+    public IEnumerable<string> Paths => _assets.Keys;
+
     /// <summary>The asset at <paramref name="path"/>, made by <paramref name="make"/> and kept the first time anything asks for it.</summary>
     /// <exception cref="InvalidOperationException">The path holds something other than a <typeparamref name="T"/>.</exception>
     public T GetOrAdd<T>(string path, Func<T> make) where T : class

@@ -146,17 +146,20 @@ public sealed class DebugMenuControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_adverts_page_starts_the_ad_sdk_and_shows_a_rewarded_advert_that_pays_when_watched_and_an_interstitial()
+    public void The_adverts_page_uses_the_splashs_ad_service_and_shows_a_rewarded_advert_that_pays_when_watched_and_an_interstitial()
     {
         Start(debugTools: true);
+        // The splash has started the ads service; the page plays its adverts through that one.
+        var started = Assert.IsType<AdsServiceMax>(DontDestroyObjectServiceLocator.Instance!.GetService<IAdsService>());
+        Assert.True(started.IsInitialized);
         PressF1();
         Tap(LinkFace(nameof(AdsDebugPage)));
-        Assert.Null(DontDestroyObjectServiceLocator.Instance!.GetService<IAdsService>());
 
         Tap(ButtonFace(AdsDebugPage.RewardedButtonLabel));
         Assert.False(DebugMenuSdk.IsOpen);
         Host.Driver.RunUntil(() => MediationSdk.IsShowingFullScreenAd, maxFrames: 120);
-        Assert.IsType<AdsServiceMax>(DontDestroyObjectServiceLocator.Instance!.GetService<IAdsService>());
+        Assert.Same(started, DontDestroyObjectServiceLocator.Instance!.GetService<IAdsService>());
+        Assert.False(Logged("Debug menu: starting the ad SDK"));
         Host.Driver.RunFrames(5 * 60 + 10);
         Tap(AdControl(HouseAdObjectNames.Finish));
         Host.Driver.RunUntil(() => Logged("Debug menu: the test rewarded advert paid its reward: True"), maxFrames: 60);

@@ -1,5 +1,6 @@
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin;
 
@@ -29,19 +30,43 @@ public sealed class CreatureRoster
 
     public static CreatureRoster Load(ResourceRegistry resources)
     {
-        var stats = resources.FileExists(RosterFile.Path) ? RosterFile.Parse(resources.ReadText(RosterFile.Path)) : Missing();
+        var stats = ReadStats(resources);
         var creatures = new List<RosterCreature>();
-        foreach (var type in Enum.GetValues<CreatureType>())
-        {
-            if (type == CreatureType.None) continue;
-            if (!stats.TryGetValue(type, out var kindStats))
-            {
-                Log.Warning($"{RosterFile.Path} has no numbers for {type}; it gets the default ones");
-                kindStats = CreatureStats.Default;
-            }
-            if (CreatureLoader.TryLoad(resources, type, kindStats) is { } creature) creatures.Add(creature);
-        }
+        foreach (var type in Kinds)
+            if (LoadKind(resources, stats, type) is { } creature) creatures.Add(creature);
         return new CreatureRoster(creatures);
+    }
+
+    /// <summary>
+    /// Makes the shared roster one kind per frame, so no frame carries the whole roster's drawing. A roster that is
+    /// already there, or is made by someone else meanwhile, is the one kept and returned.
+    /// </summary>
+    public static async Task<CreatureRoster> LoadAcrossFrames(ResourceRegistry resources, CancellationToken cancellationToken)
+    {
+        if (resources.Contains(ResourcePath)) return Shared(resources);
+        var stats = ReadStats(resources);
+        var creatures = new List<RosterCreature>();
+        foreach (var type in Kinds)
+        {
+            await Wait.NextFrame(cancellationToken);
+            if (LoadKind(resources, stats, type) is { } creature) creatures.Add(creature);
+        }
+        return resources.GetOrAdd(ResourcePath, () => new CreatureRoster(creatures));
+    }
+
+    private static IEnumerable<CreatureType> Kinds => Enum.GetValues<CreatureType>().Where(type => type != CreatureType.None);
+
+    private static Dictionary<CreatureType, CreatureStats> ReadStats(ResourceRegistry resources) =>
+        resources.FileExists(RosterFile.Path) ? RosterFile.Parse(resources.ReadText(RosterFile.Path)) : Missing();
+
+    private static RosterCreature? LoadKind(ResourceRegistry resources, Dictionary<CreatureType, CreatureStats> stats, CreatureType type)
+    {
+        if (!stats.TryGetValue(type, out var kindStats))
+        {
+            Log.Warning($"{RosterFile.Path} has no numbers for {type}; it gets the default ones");
+            kindStats = CreatureStats.Default;
+        }
+        return CreatureLoader.TryLoad(resources, type, kindStats);
     }
 
     private static Dictionary<CreatureType, CreatureStats> Missing()

@@ -1,4 +1,5 @@
 using Scrawlkin.Engine.Resources;
+using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin;
 
@@ -7,12 +8,13 @@ public sealed class BattleFields
 {
     private const string ResourcePath = "Content/BattleFields";
 
-    private BattleFields(ContentArt art)
+    private static readonly (string Name, Func<FieldBuilder, BattleField> Build)[] Plans =
+        [(SeaField.Name, SeaField.Build), (BuildingField.Name, BuildingField.Build), (BossSeaField.Name, BossSeaField.Build)];
+
+    private BattleFields(IReadOnlyList<BattleField> all)
     {
-        Sea = SeaField.Build(art);
-        Building = BuildingField.Build(art);
-        BossSea = BossSeaField.Build(art);
-        All = [Sea, Building, BossSea];
+        All = all;
+        (Sea, Building, BossSea) = (all[0], all[1], all[2]);
     }
 
     /// <summary>A small island in a bright sea, by day.</summary>
@@ -27,5 +29,35 @@ public sealed class BattleFields
     public IReadOnlyList<BattleField> All { get; }
 
     public static BattleFields Load(ResourceRegistry resources) =>
-        resources.GetOrAdd(ResourcePath, () => new BattleFields(new ContentArt(resources)));
+        resources.GetOrAdd(ResourcePath, () =>
+        {
+            var art = new ContentArt(resources);
+            var fields = new List<BattleField>(Plans.Length);
+            foreach (var (name, build) in Plans)
+            {
+                var builder = new FieldBuilder(name, art);
+                fields.Add(build(builder));
+                builder.PaintAll();
+            }
+            return new BattleFields(fields);
+        });
+
+    /// <summary>
+    /// Builds the fields with their pictures painted one per frame, so no frame carries a whole field's drawing.
+    /// Fields that are already there, or are built by someone else meanwhile, are the ones kept and returned.
+    /// </summary>
+    public static async Task<BattleFields> LoadAcrossFrames(ResourceRegistry resources, CancellationToken cancellationToken)
+    {
+        if (resources.Contains(ResourcePath)) return Load(resources);
+        var art = new ContentArt(resources);
+        var fields = new List<BattleField>(Plans.Length);
+        foreach (var (name, build) in Plans)
+        {
+            await Wait.NextFrame(cancellationToken);
+            var builder = new FieldBuilder(name, art);
+            fields.Add(build(builder));
+            await builder.PaintAcrossFrames(cancellationToken);
+        }
+        return resources.GetOrAdd(ResourcePath, () => new BattleFields(fields));
+    }
 }

@@ -19,9 +19,11 @@ internal static class BossSeaField
     private const float SeaLevel = -1.4f;
     private const string Art = "Fields/BossSea/";
 
-    public static BattleField Build(ContentArt art)
+    public const string Name = "Boss Sea Field";
+
+    /// <summary>Puts the field together in <paramref name="field"/>; its pictures are painted when the builder paints them.</summary>
+    public static BattleField Build(FieldBuilder field)
     {
-        var field = new FieldBuilder("Boss Sea Field", art);
         field.Ground(GroundHalfWidth);
         // The tallest creature is wholly under the water, hidden by it, when it is defeated; the battle camera
         // stays at the fight's ground level, so it does not follow the faller down.
@@ -45,8 +47,8 @@ internal static class BossSeaField
         field.Panel("Mast", Art + "mast.svg", new Vector3(-9.4f, -0.4f, 2.4f), 3.2f, order: 10, mirrored: true);
         field.Floor("Rock Top", new Color(0.36f, 0.42f, 0.52f), -GroundHalfWidth, GroundHalfWidth, -1.6f, 2.8f, 0f, order: 11);
         field.Front("Rock", Art + "rocks.svg", left: 50f, right: 1150f, top: 10f, GroundHalfWidth, z: -1.6f, order: 12);
-        Rain(field.Part("Rain"), art);
-        NearRain(field.Part("Near Rain"), art);
+        Rain(field.Part("Rain"), field.Art);
+        NearRain(field.Part("Near Rain"), field.Art);
 
         var sky = new SkyMaterial("Storm Sky", zenith: new Color(0.04f, 0.05f, 0.13f), horizon: new Color(0.27f, 0.28f, 0.44f));
         return new BattleField(FieldType.BossSea, field.Root, sky, RealizePointOffsetX);

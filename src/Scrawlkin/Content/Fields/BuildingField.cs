@@ -17,9 +17,11 @@ internal static class BuildingField
     private const float NeighbourInnerEdge = 13.2f;
     private const float NeighbourZ = -2.5f;
 
-    public static BattleField Build(ContentArt art)
+    public const string Name = "Building Field";
+
+    /// <summary>Puts the field together in <paramref name="field"/>; its pictures are painted when the builder paints them.</summary>
+    public static BattleField Build(FieldBuilder field)
     {
-        var field = new FieldBuilder("Building Field", art);
         field.Ground(GroundHalfWidth);
         // Well below the roof: a creature shoved off is seen to fall before it is out of the fight.
         field.DeadZone(top: -6f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Physics;
 using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Tasks;
 using Color = Scrawlkin.Engine.Core.Color;
 
 namespace Scrawlkin;
@@ -10,7 +11,9 @@ namespace Scrawlkin;
 /// Puts a battle field together as a template: the ground creatures stand on (top at y = 0), the dead zone
 /// below it, and scenery seen side-on by a camera looking along +Z. Scenery is unlit quads painted back to
 /// front in the "Background" sorting layer in the order given; quads write depth, so a creature falling past
-/// the front of the ground or into the sea is hidden by what stands before it.
+/// the front of the ground or into the sea is hidden by what stands before it. The pictures' textures are
+/// painted afterwards, all at once or one per frame, so a field's drawing need not all fall in one frame; the
+/// field is whole once they are.
 /// </summary>
 internal sealed class FieldBuilder
 {
@@ -28,15 +31,17 @@ internal sealed class FieldBuilder
     private const int MaxTextureWidth = 2048;
     private const int TextureWidthStep = 32;
 
-    private readonly ContentArt _art;
     private readonly Dictionary<(string Path, int Width), Texture2D?> _textures = new();
+    private readonly Queue<(string Path, int PixelWidth, Material Material, SceneObject Panel)> _unpainted = new();
 
     public FieldBuilder(string name, ContentArt art)
     {
-        _art = art;
+        Art = art;
         Root = SceneObject.CreateTemplate(name);
         Scenery = new SceneObject("Scenery", Root.Transform);
     }
+
+    public ContentArt Art { get; }
 
     public SceneObject Root { get; }
 
@@ -70,11 +75,11 @@ internal sealed class FieldBuilder
     /// </summary>
     public void Panel(string name, string artPath, Vector3 bottomCentre, float width, int order, Color? tint = null, bool mirrored = false)
     {
-        if (_art.Drawing(artPath) is not { } drawing || TextureFor(artPath, width, bottomCentre.Z) is not { } texture) return;
+        if (Art.Drawing(artPath) is not { } drawing) return;
         var height = width * drawing.Height / drawing.Width;
         var half = width * 0.5f;
         Place(name, bottomCentre, mirrored, Quad(name, new(-half, 0f, 0f), new(-half, height, 0f), new(half, height, 0f), new(half, 0f, 0f)),
-            texture, tint, order);
+            artPath, PixelWidthFor(width, bottomCentre.Z), tint, order);
     }
 
     /// <summary>
@@ -83,7 +88,7 @@ internal sealed class FieldBuilder
     /// </summary>
     public void Front(string name, string artPath, float left, float right, float top, float halfWidth, float z, int order)
     {
-        if (_art.Drawing(artPath) is not { } drawing) return;
+        if (Art.Drawing(artPath) is not { } drawing) return;
         var unitsPerArtUnit = halfWidth * 2f / (right - left);
         var width = drawing.Width * unitsPerArtUnit;
         var bottom = (top - drawing.Height) * unitsPerArtUnit;
@@ -97,10 +102,10 @@ internal sealed class FieldBuilder
     /// </summary>
     public void FlatPanel(string name, string artPath, Vector3 centre, float width, int order, Color? tint = null)
     {
-        if (_art.Drawing(artPath) is not { } drawing || TextureFor(artPath, width, centre.Z) is not { } texture) return;
+        if (Art.Drawing(artPath) is not { } drawing) return;
         var (halfWidth, halfDepth) = (width * 0.5f, width * drawing.Height / drawing.Width * 0.5f);
         Place(name, centre, false, Quad(name, new(-halfWidth, 0f, -halfDepth), new(-halfWidth, 0f, halfDepth), new(halfWidth, 0f, halfDepth), new(halfWidth, 0f, -halfDepth)),
-            texture, tint, order);
+            artPath, PixelWidthFor(width, centre.Z), tint, order);
     }
 
     /// <summary>A flat horizontal surface at height <paramref name="y"/> (the top of a platform, a street).</summary>
@@ -138,21 +143,47 @@ internal sealed class FieldBuilder
     /// <summary>An object for what belongs to the field besides its scenery (rain), under the field's root.</summary>
     public SceneObject Part(string name) => new(name, Root.Transform);
 
-    private Texture2D? TextureFor(string artPath, float width, float depth)
+    /// <summary>Paints every picture still unpainted.</summary>
+    public void PaintAll()
     {
-        var density = Math.Clamp(DensityAtCamera / MathF.Max(depth + CameraDistance, 1f), MinDensity, MaxDensity);
-        var pixelWidth = Math.Clamp((int)MathF.Ceiling(width * density / TextureWidthStep) * TextureWidthStep, TextureWidthStep, MaxTextureWidth);
-        if (!_textures.TryGetValue((artPath, pixelWidth), out var texture))
-            _textures[(artPath, pixelWidth)] = texture = _art.Texture(artPath, pixelWidth);
-        return texture;
+        while (PaintNext()) { }
     }
 
-    private void Place(string name, Vector3 position, bool mirrored, Mesh mesh, Texture2D texture, Color? tint, int order)
+    /// <summary>Paints the unpainted pictures one per frame, the first in the next frame.</summary>
+    public async Task PaintAcrossFrames(CancellationToken cancellationToken)
+    {
+        while (_unpainted.Count > 0)
+        {
+            await Wait.NextFrame(cancellationToken);
+            PaintNext();
+        }
+    }
+
+    // A picture whose art cannot be drawn (logged) is left out, switched off.
+    private bool PaintNext()
+    {
+        if (!_unpainted.TryDequeue(out var picture)) return false;
+        if (!_textures.TryGetValue((picture.Path, picture.PixelWidth), out var texture))
+            _textures[(picture.Path, picture.PixelWidth)] = texture = Art.Texture(picture.Path, picture.PixelWidth);
+        if (texture is null) picture.Panel.SetActive(false);
+        else picture.Material.MainTexture = texture;
+        return true;
+    }
+
+    private static int PixelWidthFor(float width, float depth)
+    {
+        var density = Math.Clamp(DensityAtCamera / MathF.Max(depth + CameraDistance, 1f), MinDensity, MaxDensity);
+        return Math.Clamp((int)MathF.Ceiling(width * density / TextureWidthStep) * TextureWidthStep, TextureWidthStep, MaxTextureWidth);
+    }
+
+    private void Place(string name, Vector3 position, bool mirrored, Mesh mesh, string artPath, int pixelWidth, Color? tint, int order)
     {
         var panel = new SceneObject(name, Scenery.Transform);
         panel.Transform.LocalPosition = position;
         if (mirrored) panel.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        Draw(panel, mesh, new Material(name) { MainTexture = texture, Color = tint ?? new Color(1f, 1f, 1f), Unlit = true }, order);
+        var material = new Material(name) { Color = tint ?? new Color(1f, 1f, 1f), Unlit = true };
+        Draw(panel, mesh, material, order);
+        _unpainted.Enqueue((artPath, pixelWidth, material, panel));
     }
 
     private static void Draw(SceneObject target, Mesh mesh, Material material, int order)

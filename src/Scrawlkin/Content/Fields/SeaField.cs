@@ -12,9 +12,11 @@ internal static class SeaField
     private const float SeaLevel = -1.4f;
     private const string Art = "Fields/Sea/";
 
-    public static BattleField Build(ContentArt art)
+    public const string Name = "Sea Field";
+
+    /// <summary>Puts the field together in <paramref name="field"/>; its pictures are painted when the builder paints them.</summary>
+    public static BattleField Build(FieldBuilder field)
     {
-        var field = new FieldBuilder("Sea Field", art);
         field.Ground(GroundHalfWidth);
         // The tallest creature is wholly under the water, hidden by it, when it is defeated; the battle camera
         // stays at the fight's ground level, so it does not follow the faller down.

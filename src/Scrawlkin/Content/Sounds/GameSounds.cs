@@ -8,7 +8,9 @@ namespace Scrawlkin;
 /// <summary>
 /// The game's music and sound effects, synthesised when first loaded, the audio tables that give them their ids
 /// (a data file) and the audio object's template. The same samples come out every run: nothing depends on the
-/// clock or on the engine's random generator. Nothing is made until the audio service first asks for it.
+/// clock or on the engine's random generator. The clips are synthesised on worker threads from registration on,
+/// so the audio service, which asks for all of them as the framework starts, finds them made instead of stalling
+/// that frame; a clip asked for sooner is waited for.
 /// </summary>
 public static class GameSounds
 {
@@ -35,7 +37,11 @@ public static class GameSounds
     public static void Register(EngineRuntime runtime)
     {
         var resources = runtime.Resources;
-        foreach (var (path, create) in Clips) resources.Register(path, create);
+        foreach (var (path, create) in Clips)
+        {
+            var synthesis = Task.Run(create);
+            resources.Register(path, () => synthesis.GetAwaiter().GetResult());
+        }
         resources.Register(DefaultAudioMaster.ResourcePath, () => DefaultAudioMasterJson.Load(resources, DefaultAudioMaster.DataFile));
         resources.Register(ResourceRegistry.TemplateFolder + nameof(DefaultAudioSource), () => DefaultAudioSourceTemplate.Build(Master(resources)));
     }

@@ -5,7 +5,7 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Input;
 using Scrawlkin.Engine.UI;
 
-namespace Scrawlkin.Tools.BalanceReport;
+namespace Scrawlkin;
 
 /// <summary>
 /// A player's thumbs on the battle view's buttons, through the pointer input: one finger per walk button, held,
@@ -13,18 +13,22 @@ namespace Scrawlkin.Tools.BalanceReport;
 /// </summary>
 public sealed class BattleHand
 {
-    private const int WalkFinger = 1;
-    private const int StrikeFinger = 2;
+    public const int WalkFinger = 22;
+    public const int StrikeFinger = 23;
     private static readonly int ActionStateHash = Animator.StringToHash(BattleConstants.ActionAnimationStateName);
 
     private readonly PointerInput _pointers;
-    private readonly BattleView _buttons;
+    private readonly UIButton _left;
+    private readonly UIButton _right;
+    private readonly UIButton _strike;
     private UIButton? _held;
 
     public BattleHand(PointerInput pointers, BattleView buttons)
     {
         _pointers = pointers;
-        _buttons = buttons;
+        _left = buttons._leftButton ?? throw new InvalidOperationException("the battle view has no left button");
+        _right = buttons._rightButton ?? throw new InvalidOperationException("the battle view has no right button");
+        _strike = buttons._actionButton ?? throw new InvalidOperationException("the battle view has no strike button");
     }
 
     public int Strikes { get; private set; }
@@ -35,18 +39,18 @@ public sealed class BattleHand
         if (policy == PlayerPolicy.Idle) return;
         if (ally.StateMachine.Stunned)
         {
-            Hold(_buttons._leftButton);
+            Hold(_left);
             return;
         }
         if (!InReach(ally, enemies))
         {
-            Hold(_buttons._rightButton);
+            Hold(_right);
             return;
         }
         Hold(null);
         // A tap restarts the strike, so the next one waits until the last has played out.
         if (ally._animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == ActionStateHash) return;
-        var strike = CentreOf(_buttons._actionButton!);
+        var strike = ScreenCentre.Of(_strike);
         _pointers.Press(StrikeFinger, strike);
         _pointers.Release(StrikeFinger, strike);
         Strikes++;
@@ -58,8 +62,8 @@ public sealed class BattleHand
     private void Hold(UIButton? button)
     {
         if (ReferenceEquals(button, _held)) return;
-        if (_held is { } previous) _pointers.Release(WalkFinger, CentreOf(previous));
-        if (button is not null) _pointers.Press(WalkFinger, CentreOf(button));
+        if (_held is { } previous) _pointers.Release(WalkFinger, ScreenCentre.Of(previous));
+        if (button is not null) _pointers.Press(WalkFinger, ScreenCentre.Of(button));
         _held = button;
     }
 
@@ -75,6 +79,4 @@ public sealed class BattleHand
         }
         return false;
     }
-
-    public static Vector2 CentreOf(Component button) => ((RectTransform)button.Transform).WorldBounds().Center;
 }

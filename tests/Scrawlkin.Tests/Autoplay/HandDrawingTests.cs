@@ -1,7 +1,7 @@
 using System.Numerics;
 using Scrawlkin.Engine.Core;
 
-namespace Scrawlkin.Tests.Drawing;
+namespace Scrawlkin.Tests.Autoplay;
 
 /// <summary>The human-like traces and scribbles, checked against their own fixtures without a scene.</summary>
 public class HandDrawingTests

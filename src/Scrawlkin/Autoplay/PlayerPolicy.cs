@@ -1,4 +1,4 @@
-namespace Scrawlkin.Tools.BalanceReport;
+namespace Scrawlkin;
 
 public enum PlayerPolicy
 {

@@ -1,0 +1,6 @@
+using Kesto.Base;
+
+namespace Scrawlkin;
+
+/// <summary>The splash keeps no data.</summary>
+public sealed class SplashSceneModel : ModelBase;
