@@ -57,7 +57,7 @@ public sealed class SplashLoadingTests
         Scene.Instance.OnStartingLoad += target => before ??= host.Runtime.Resources.Paths.ToArray();
         host.Runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
 
-        host.Driver.RunUntil(() => SceneObject.FindObjectOfType<StageHarness>()?.Drawing?.LineDrawer.CurrentSilhouette is not null && !Transition.IsInTransitioning, MaxFrames);
+        host.Driver.RunUntil(() => SceneObject.FindObjectOfType<LineDrawer>()?.CurrentSilhouette is not null && !Transition.IsInTransitioning, MaxFrames);
 
         Assert.NotNull(before);
         Assert.Empty(host.Runtime.Resources.Paths.Except(before));

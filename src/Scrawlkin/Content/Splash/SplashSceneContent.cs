@@ -1,8 +1,10 @@
 using System.Numerics;
+using Kesto.Base;
 using Kesto.Base.Scene;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Rendering;
+using Scrawlkin.Engine.Resources;
 using Scrawlkin.Engine.UI;
 
 namespace Scrawlkin;
@@ -62,7 +64,7 @@ public static class SplashSceneContent
 
         var entry = new SceneObject(nameof(SplashScene)) { Tag = SceneService.SceneEntryTag }.AddComponent<SplashScene>();
         entry._splashScenePresenter = presenter;
-        entry._adsServiceMax = AdsServiceMaxContent.AddTo(new SceneObject(nameof(Kesto.Base.AdsServiceMax)), runtime);
+        entry._adsServiceMax = AdsServiceMaxContent.AddTo(new SceneObject(nameof(AdsServiceMax)), runtime);
         if (runtime.Options.DebugTools) DebugToolsContent.Build();
     }
 
@@ -87,7 +89,7 @@ public static class SplashSceneContent
         return container;
     }
 
-    private static UISplashProgressBar ProgressBar(Transform parent, Engine.Resources.ResourceRegistry resources)
+    private static UISplashProgressBar ProgressBar(Transform parent, ResourceRegistry resources)
     {
         var shape = DialogArt.RoundedRect(resources, ProgressBarSize, ProgressBarSize.Y * 0.5f);
         var rect = RectTransform.CreateBox(ProgressBarName, parent, new Vector2(0.5f, 0f), ProgressBarCentre, ProgressBarSize);
