@@ -28,6 +28,7 @@ public static class AfterBattleContent
     public static readonly Vector2 StopButtonSize = new(500f, 183f);
     public static readonly Vector2 SecondButtonSize = new(420f, 112f);
     public static readonly Vector2 RetryButtonSize = new(520f, 150f);
+    public static readonly Vector2 PrizeSize = new(280f, 100f);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -53,9 +54,13 @@ public static class AfterBattleContent
         Ribbon(resources, win, WinTitle, White);
         var roulette = RectTransform.CreateBox("Roulette", win, Bottom, new Vector2(0f, RouletteY), RouletteSize);
         // The plain prize, and beside it the button that multiplies it: "+100 (coin)  (advert) ×4".
-        var prize = RectTransform.CreateBox("DefaultGoldText", win, Bottom, new Vector2(-330f, StopButtonY), new Vector2(300f, 90f));
-        ScreenPieces.Text(resources, "Amount", prize, Middle, new Vector2(-30f, 0f), new Vector2(200f, 90f), $"+{InGameScenePresenter.ObtainableGoldPerStage}", 64);
-        ScreenPieces.Picture("Coin", prize, Middle, new Vector2(100f, 0f), new Vector2(76f), art.Coin);
+        // On a pill of paper of its own, so it reads over the sky of any field.
+        var prize = RectTransform.CreateBox("DefaultGoldText", win, Bottom, new Vector2(-345f, StopButtonY), PrizeSize);
+        var pill = PillButtonContent.Shape(resources, PrizeSize);
+        ScreenPieces.Picture("Edge", prize, Middle, Vector2.Zero, PrizeSize, pill).Color = PillButtonContent.InkColour;
+        ScreenPieces.Picture("Paper", prize, Middle, Vector2.Zero, PrizeSize - new Vector2(12f), pill).Color = DrawingSurfaceArt.PaperColour;
+        ScreenPieces.Text(resources, "Amount", prize, Middle, new Vector2(-32f, 0f), new Vector2(180f, 90f), $"+{InGameScenePresenter.ObtainableGoldPerStage}", 60);
+        ScreenPieces.Picture("Coin", prize, Middle, new Vector2(88f, 0f), new Vector2(72f), art.Coin);
 
         var stop = ScreenPieces.ArtButton("RouletteStopButton", win, Bottom, new Vector2(90f, StopButtonY), StopButtonSize, art.RouletteStop);
         var adIcon = ScreenPieces.Picture("AdIcon", stop.Transform, Middle, new Vector2(-130f, 8f), new Vector2(104f, 91f), art.AdBadge).SceneObject;

@@ -37,8 +37,9 @@ public static class DrawingControlsContent
 
         var waiting = ScreenPieces.Group("WaitingUI", drawingGroup, active: true);
         ScreenPieces.Text(resources, "Hint", waiting, Bottom, new Vector2(0f, BottomRowY + 80f), new Vector2(600f, 64f), HintText, 48);
-        // Over the paper's lower half, pointing up at the silhouette; it lets the pen through.
-        var hand = ScreenPieces.Picture("PointingHand", waiting, Bottom, new Vector2(150f, 640f), new Vector2(120f, 165f), art.PointingHand);
+        // Over the paper's lower half, pointing up at the silhouette; it lets the pen through. From the middle, as
+        // the paper is placed on every screen shape.
+        var hand = ScreenPieces.Picture("PointingHand", waiting, new Vector2(0.5f), new Vector2(150f, -320f), new Vector2(120f, 165f), art.PointingHand);
         hand.SceneObject.AddComponent<PointingHandBob>();
         var newCreature = PillButtonContent.Build(resources, waiting, "NewCreatureButton", Bottom, new Vector2(0f, BottomRowY - 50f),
             NewCreatureButtonSize, NewCreatureCaption, primary: false, fontSize: 44);

@@ -26,7 +26,7 @@ public sealed class InGameScreenArt
     private InGameScreenArt(ContentArt art, ResourceRegistry resources)
     {
         DialogArt.RoundedRect(resources, LevelUpButtonContent.Size, LevelUpButtonContent.CornerRadius);
-        foreach (var pill in new[] { DrawingControlsContent.NewCreatureButtonSize, AfterBattleContent.SecondButtonSize, AfterBattleContent.RetryButtonSize })
+        foreach (var pill in new[] { DrawingControlsContent.NewCreatureButtonSize, AfterBattleContent.SecondButtonSize, AfterBattleContent.RetryButtonSize, AfterBattleContent.PrizeSize })
             PillButtonContent.Shape(resources, pill);
         // About the largest each is shown, in canvas units.
         Fight = Face(art, FightPath, 600);
