@@ -36,5 +36,8 @@ public static class InGameAssets
         () => MasterDataAssets.ParameterMaster(resources),
         () => BattleButtonArt.Load(resources),
         () => BattleEffects.Load(resources),
+        () => InGameScreenArt.Load(resources),
+        () => HudArt.Load(resources),
+        () => CutInContent.LoadController(resources),
     ];
 }

@@ -50,11 +50,14 @@ public static class CutInContent
         HudParts.Text("Word", banner, wordCentre, wordSize, font, fontSize, HudArt.Untinted, Word);
 
         var animator = root.SceneObject.AddComponent<Animator>();
-        animator.Controller = resources.GetOrAdd(ControllerResourcePath, CreateController);
+        animator.Controller = LoadController(resources);
         var cutIn = root.SceneObject.AddComponent<UICutIn>();
         cutIn._animator = animator;
         return cutIn;
     }
+
+    /// <summary>The banner's slide in, hold and slide out, made once per run.</summary>
+    public static AnimatorController LoadController(ResourceRegistry resources) => resources.GetOrAdd(ControllerResourcePath, CreateController);
 
     private static AnimatorController CreateController()
     {
