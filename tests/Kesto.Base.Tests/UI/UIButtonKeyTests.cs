@@ -33,8 +33,8 @@ public class UIButtonKeyTests : IDisposable
         return button;
     }
 
-    // Past the first tenth of a second of the run: the shared tap time starts at 0.
-    private void Start() => _host.Driver.RunFrames(10);
+    // Past the shared tap interval, which starts at 0, and the keys' arming after the buttons were shown.
+    private void Start() => _host.Driver.RunFrames(30);
 
     private string Events()
     {
@@ -166,6 +166,25 @@ public class UIButtonKeyTests : IDisposable
 
         Assert.Equal("A up", Events());
         Assert.False(button.IsPress);
+    }
+
+    [Fact]
+    public void A_key_pressed_as_its_button_comes_up_is_not_taken_for_it_until_the_button_has_been_shown_a_moment()
+    {
+        var button = Button("Stop", 0f, Key.Space);
+        button.SceneObject.SetActive(false);
+        Start();
+
+        button.SceneObject.SetActive(true);
+        _host.Driver.RunFrames(3);
+        TapKey(Key.Space);
+        _host.Driver.RunFrames(6);
+        Assert.Equal("", Events());
+
+        _host.Driver.RunFrames((int)(UIButtonKey.ArmSeconds * 60f));
+        TapKey(Key.Space);
+        _host.Driver.RunFrames(6);
+        Assert.Equal("Stop down, Stop up, Stop touch", Events());
     }
 
     [Fact]

@@ -14,17 +14,25 @@ public sealed class UIButtonKey : Behaviour
     /// <summary>The pointer the keys press with: neither the mouse nor any touch.</summary>
     public const int KeyPointerId = -1;
 
+    /// <summary>
+    /// How long a button must have been shown before a key presses it: a key hammered for the last strike of a
+    /// battle must not also press the button that the battle's end brings up under the same key.
+    /// </summary>
+    public const float ArmSeconds = 0.4f;
+
     [EditorField] internal UIButton? _button;
     [EditorField] internal Key[] _keys = [];
 
     private readonly PointerEventData _pointer = new() { PointerId = KeyPointerId };
     private readonly List<RaycastResult> _hits = new();
     private Key? _heldKey;
+    private float _shownAt;
 
     protected override void Update()
     {
-        var keyboard = EngineRuntime.Require().Keyboard;
-        if (_heldKey is null)
+        var runtime = EngineRuntime.Require();
+        var keyboard = runtime.Keyboard;
+        if (_heldKey is null && runtime.Time.UnscaledTime - _shownAt >= ArmSeconds)
         {
             foreach (var key in _keys)
             {
@@ -39,6 +47,8 @@ public sealed class UIButtonKey : Behaviour
 
     // The button lets go of a press when it is hidden; a key still held then must not press it on its return.
     protected override void OnDisable() => _heldKey = null;
+
+    protected override void OnEnable() => _shownAt = EngineRuntime.Require().Time.UnscaledTime;
 
     private void Press(Key key)
     {
