@@ -169,7 +169,7 @@ public class UIButtonKeyTests : IDisposable
     }
 
     [Fact]
-    public void A_key_pressed_as_its_button_comes_up_is_not_taken_for_it_until_the_button_has_been_shown_a_moment()
+    public void A_key_pressed_as_its_button_comes_up_is_taken_only_once_the_button_has_been_shown_a_moment_unless_it_repeats()
     {
         var button = Button("Stop", 0f, Key.Space);
         button.SceneObject.SetActive(false);
@@ -185,6 +185,12 @@ public class UIButtonKeyTests : IDisposable
         TapKey(Key.Space);
         _host.Driver.RunFrames(6);
         Assert.Equal("Stop down, Stop up, Stop touch", Events());
+
+        var strike = Button("Strike", 200f, Key.Enter);
+        strike.IsRepeatable = true;
+        _host.Driver.RunFrames(1);
+        TapKey(Key.Enter);
+        Assert.Equal("Strike down, Strike up, Strike touch", Events());
     }
 
     [Fact]

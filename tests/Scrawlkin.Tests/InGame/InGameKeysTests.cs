@@ -1,3 +1,4 @@
+using Kesto.Base.UI;
 using System.Numerics;
 using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Core;
@@ -23,9 +24,10 @@ public sealed class InGameKeysTests : IDisposable
 
     private KeyboardInput Keyboard => _stage.Runtime.Keyboard;
 
-    /// <summary>Down and up within a frame, then the frames to the next tap.</summary>
+    /// <summary>Once buttons just shown take keys: down and up within a frame, then the frames to the next tap.</summary>
     private void TapKey(Key key)
     {
+        _stage.RunFrames((int)MathF.Ceiling(UIButtonKey.ArmSeconds * 60f));
         Keyboard.Press(key);
         Keyboard.Release(key);
         _stage.RunFrames(InGameStage.FramesPerTap);

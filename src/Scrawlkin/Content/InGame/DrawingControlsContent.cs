@@ -19,6 +19,9 @@ public static class DrawingControlsContent
     public const string NewCreatureCaption = "New creature";
     public const string FightCaption = "Fight!";
 
+    // Radians, counter-clockwise: the hand sits right of and below the paper's middle.
+    private static readonly float HandLean = 25f * MathF.PI / 180f;
+
     /// <summary>The bottom row's height over the safe area's bottom: above the banner strip, below the paper.</summary>
     public const float BottomRowY = 330f;
 
@@ -40,7 +43,10 @@ public static class DrawingControlsContent
         // Over the paper's lower half, pointing up at the silhouette; it lets the pen through. From the middle, as
         // the paper is placed on every screen shape.
         var hand = ScreenPieces.Picture("PointingHand", waiting, new Vector2(0.5f), new Vector2(150f, -320f), new Vector2(120f, 165f), art.PointingHand);
-        hand.SceneObject.AddComponent<PointingHandBob>();
+        // Leaning in towards the middle of the paper, so the lone finger reads as pointing at the creature.
+        hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, HandLean);
+        var bob = hand.SceneObject.AddComponent<PointingHandBob>();
+        bob._travel = new Vector2(-MathF.Sin(HandLean), MathF.Cos(HandLean)) * 28f;
         var newCreature = PillButtonContent.Build(resources, waiting, "NewCreatureButton", Bottom, new Vector2(0f, BottomRowY - 50f),
             NewCreatureButtonSize, NewCreatureCaption, primary: false, fontSize: 44);
 

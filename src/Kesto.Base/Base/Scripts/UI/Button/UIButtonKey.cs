@@ -16,7 +16,8 @@ public sealed class UIButtonKey : Behaviour
 
     /// <summary>
     /// How long a button must have been shown before a key presses it: a key hammered for the last strike of a
-    /// battle must not also press the button that the battle's end brings up under the same key.
+    /// battle must not also press the button that the battle's end brings up under the same key. Repeatable
+    /// buttons, the fighting controls, answer at once.
     /// </summary>
     public const float ArmSeconds = 0.4f;
 
@@ -32,7 +33,7 @@ public sealed class UIButtonKey : Behaviour
     {
         var runtime = EngineRuntime.Require();
         var keyboard = runtime.Keyboard;
-        if (_heldKey is null && runtime.Time.UnscaledTime - _shownAt >= ArmSeconds)
+        if (_heldKey is null && (_button is { IsRepeatable: true } || runtime.Time.UnscaledTime - _shownAt >= ArmSeconds))
         {
             foreach (var key in _keys)
             {
