@@ -20,7 +20,7 @@ public class DialogFrameBenchmark
     public void Setup()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
-        HeadlessStart.InGame(_runtime);
+        QuietInGame.Start(_runtime);
         var driver = new HeadlessDriver(_runtime);
         _asking = Dialog.ShowDialogAsync<UIGDPRDialog>(new UIGDPRDialogParameter());
         driver.RunUntil(() => _runtime.Objects.FindObjectOfType<UIGDPRDialog>(includeInactive: false) is { IsAnimating: false }, maxFrames: 60);

@@ -13,7 +13,7 @@ internal sealed class DrawingScene : IDisposable
     public DrawingScene(string? dataDirectory = null)
     {
         Runtime = new EngineRuntime(new EngineOptions { Seed = 3, LogToConsole = false, DataDirectory = dataDirectory });
-        Stage = HeadlessStart.InGame(Runtime);
+        Stage = QuietInGame.Start(Runtime);
         LineDrawer = Stage._lineDrawer ?? throw new InvalidOperationException("The in-game scene has no line drawer");
         CreatureSelectLogic = Stage._creatureRealizer?._creatureSelectLogic ?? throw new InvalidOperationException("The in-game scene has no drawing judge");
         _hand = new TracingHand(Runtime, Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera"), LineDrawer.Transform);

@@ -20,7 +20,7 @@ public class DrawingSceneFrameBenchmark
     public void Setup()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
-        var stage = HeadlessStart.InGame(_runtime);
+        var stage = QuietInGame.Start(_runtime);
         _camera = Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera");
         var centre = new System.Numerics.Vector2(_runtime.Screen.Width * 0.5f, _runtime.Screen.Height * 0.5f);
         _runtime.Pointers.Press(0, centre);

@@ -71,7 +71,7 @@ public class HudFrameBenchmark
     private void BuildHud()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
-        HeadlessStart.InGame(_runtime);
+        QuietInGame.Start(_runtime);
         var canvas = new SceneObject("HudCanvas", null, new RectTransform());
         canvas.AddComponent<Canvas>();
         var root = (RectTransform)canvas.Transform;

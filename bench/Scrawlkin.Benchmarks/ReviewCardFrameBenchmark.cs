@@ -57,7 +57,7 @@ public class ReviewCardFrameBenchmark
     private void ShowCard()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
-        HeadlessStart.InGame(_runtime);
+        QuietInGame.Start(_runtime);
         _camera = Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera");
         var review = Review.Instance.ShowReview();
         for (var i = 0; i < 120; i++) CardUp();

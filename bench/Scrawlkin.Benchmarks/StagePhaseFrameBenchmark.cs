@@ -4,7 +4,6 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.UI;
-using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin.Benchmarks;
 
@@ -45,8 +44,7 @@ public class StagePhaseFrameBenchmark
     public void Setup()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 2, LogToConsole = false });
-        MediationSdk.Configure(_runtime, new MediationMode(MediationFill.None));
-        _stage = HeadlessStart.InGame(_runtime);
+        _stage = QuietInGame.Start(_runtime);
         _camera = Camera.Main ?? throw new InvalidOperationException("The in-game scene has no main camera");
         var view = _stage.View!;
         if (StagePhase != Phase.Waiting) Stroke();

@@ -25,7 +25,7 @@ public class StageReloadBenchmark
     public void Setup()
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = 1, LogToConsole = false });
-        HeadlessStart.InGame(_runtime);
+        QuietInGame.Start(_runtime);
     }
 
     [GlobalCleanup]
