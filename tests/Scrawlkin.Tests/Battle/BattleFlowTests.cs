@@ -123,6 +123,24 @@ public sealed class BattleFlowTests : IDisposable
         Assert.Equal([false], _stage.Results);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_the_battle_ends_the_survivors_overhead_display_goes_too(bool win)
+    {
+        var (ally, enemies) = _stage.Enter(stage: 3, enemyCount: 1);
+        _host.Driver.RunFrames(2);
+        var survivor = win ? ally : enemies[0];
+        var displays = new[] { CreatureHud.HitPointsObjectName, CreatureHud.ObjectName }
+            .Select(name => survivor.Transform.Find(name)!.SceneObject).ToArray();
+        Assert.All(displays, display => Assert.True(display.ActiveSelf, $"{display.Name} was off before the end"));
+
+        Defeat(win ? enemies[0] : ally);
+
+        Assert.Equal([win], _stage.Results);
+        Assert.All(displays, display => Assert.False(display.ActiveSelf, $"{display.Name} still stands over the {(win ? "winner" : "enemy")}"));
+    }
+
     [Fact]
     public void A_win_is_reported_once_whatever_the_hit_points_do_afterwards()
     {

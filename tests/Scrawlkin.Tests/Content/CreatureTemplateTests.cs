@@ -31,7 +31,7 @@ public class CreatureTemplateTests
         {
             var rect = Assert.IsType<RectTransform>(display);
             Assert.Same(rect, display.SceneObject.GetComponent<BillboardController>()!._rectTransform);
-            Assert.NotNull(display.SceneObject.GetComponent<HiddenOnDefeat>());
+            Assert.NotNull(display.SceneObject.GetComponent<HiddenAfterBattle>());
         }
     }
 

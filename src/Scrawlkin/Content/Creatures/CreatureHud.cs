@@ -52,7 +52,7 @@ internal static class CreatureHud
         Bar(hitPoints, "Background", BarWidth + 2f * Border, barHeight, BackgroundColour, SortingOrder);
         var fill = Bar(hitPoints, "Fill", BarWidth, BarHeight, HitPointBar.UnsetColour, SortingOrder + 1);
         hitPoints.AddComponent<HitPointBar>().Bind(fill.GetComponent<SpriteRenderer>()!, BarWidth, controller);
-        hitPoints.AddComponent<HiddenOnDefeat>().Creature = controller;
+        hitPoints.AddComponent<HiddenAfterBattle>()._creature = controller;
 
         var marker = AllyMarkerArt.Sprite;
         var markerBottom = top + GapAboveArt + barHeight * 0.5f + MarkerGapAboveBar;
@@ -62,7 +62,7 @@ internal static class CreatureHud
         var renderer = badge.AddComponent<SpriteRenderer>();
         renderer.Sprite = marker;
         renderer.SortingOrder = SortingOrder;
-        hud.AddComponent<HiddenOnDefeat>().Creature = controller;
+        hud.AddComponent<HiddenAfterBattle>()._creature = controller;
     }
 
     private static SceneObject Billboard(string name, Transform creature, Vector2 size, Vector3 position, Quaternion facing)
