@@ -48,6 +48,10 @@ internal sealed class ContentArt
         }
     }
 
+    /// <summary>The drawing rasterised as <see cref="Texture"/> does, as a sprite of the whole picture, or none.</summary>
+    public Sprite? Sprite(string path, int pixelWidth) =>
+        Texture(path, pixelWidth) is { } texture ? Engine.Rendering.Sprite.FromTexture(texture) : null;
+
     /// <summary>An unlit material showing the drawing, for particles; without the drawing, plain (particles draw as tinted squares).</summary>
     public Material ParticleMaterial(string path, int pixelWidth) =>
         new(path) { MainTexture = Texture(path, pixelWidth), Unlit = true };

@@ -16,26 +16,23 @@ internal static class PowerUpEffect
     {
         var root = SceneObject.CreateTemplate("PowerUpEffect", new RectTransform());
         var burst = root.AddComponent<UIPowerUpBurst>();
-        var ring = Sprite(art, "Effects/ring.svg", 256);
+        var ring = art.Sprite("Effects/ring.svg", 256);
         // Drawn in this order: rings behind, then sparkles, arrows in front.
         burst.Rings =
         [
             Picture(root, "Ring", ring, new Vector2(260f), new Color(1f, 1f, 1f)),
             Picture(root, "Ring", ring, new Vector2(220f), new Color(1f, 0.93f, 0.6f)),
         ];
-        var star = Sprite(art, "Effects/star.svg", 96);
+        var star = art.Sprite("Effects/star.svg", 96);
         burst.Sparkles = new Image[Sparkles];
         for (var i = 0; i < Sparkles; i++)
             burst.Sparkles[i] = Picture(root, "Sparkle", star, new Vector2(i % 3 == 0 ? 96f : 66f), new Color(1f, 1f, 1f));
-        var arrow = Sprite(art, "Effects/arrow.svg", 128);
+        var arrow = art.Sprite("Effects/arrow.svg", 128);
         burst.Arrows = new Image[Arrows];
         for (var i = 0; i < Arrows; i++)
             burst.Arrows[i] = Picture(root, "Arrow", arrow, new Vector2(i == Arrows / 2 ? 120f : 96f), new Color(1f, 1f, 1f));
         return root;
     }
-
-    private static Sprite? Sprite(ContentArt art, string path, int size) =>
-        art.Texture(path, size) is { } texture ? Engine.Rendering.Sprite.FromTexture(texture) : null;
 
     private static Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 size, Color colour)
     {

@@ -17,9 +17,9 @@ public sealed class BattleButtonArt
 
     private BattleButtonArt(ContentArt art)
     {
-        WalkLeft = Face(art, WalkLeftPath);
-        WalkRight = Face(art, WalkRightPath);
-        Strike = Face(art, StrikePath);
+        WalkLeft = art.Sprite(WalkLeftPath, PixelWidth);
+        WalkRight = art.Sprite(WalkRightPath, PixelWidth);
+        Strike = art.Sprite(StrikePath, PixelWidth);
     }
 
     /// <summary>None when the drawing could not be read (logged); the button then shows as a plain square.</summary>
@@ -31,7 +31,4 @@ public sealed class BattleButtonArt
 
     public static BattleButtonArt Load(ResourceRegistry resources) =>
         resources.GetOrAdd(ResourcePath, () => new BattleButtonArt(new ContentArt(resources)));
-
-    private static Sprite? Face(ContentArt art, string path) =>
-        art.Texture(path, PixelWidth) is { } texture ? Sprite.FromTexture(texture) : null;
 }

@@ -29,16 +29,16 @@ public sealed class InGameScreenArt
         foreach (var pill in new[] { DrawingControlsContent.NewCreatureButtonSize, AfterBattleContent.SecondButtonSize, AfterBattleContent.RetryButtonSize, AfterBattleContent.PrizeSize })
             PillButtonContent.Shape(resources, pill);
         // About the largest each is shown, in canvas units.
-        Fight = Face(art, FightPath, 600);
-        Refresh = Face(art, RefreshPath, 160);
-        RouletteStop = Face(art, RouletteStopPath, 600);
-        SpeedIcon = Face(art, SpeedIconPath, 128);
-        AttackIcon = Face(art, AttackIconPath, 128);
-        Coin = Face(art, CoinPath, 96);
-        AdBadge = Face(art, AdBadgePath, 96);
-        Notification = Face(art, NotificationPath, 64);
-        Ribbon = Face(art, RibbonPath, 800);
-        PointingHand = Face(art, PointingHandPath, 160);
+        Fight = art.Sprite(FightPath, 600);
+        Refresh = art.Sprite(RefreshPath, 160);
+        RouletteStop = art.Sprite(RouletteStopPath, 600);
+        SpeedIcon = art.Sprite(SpeedIconPath, 128);
+        AttackIcon = art.Sprite(AttackIconPath, 128);
+        Coin = art.Sprite(CoinPath, 96);
+        AdBadge = art.Sprite(AdBadgePath, 96);
+        Notification = art.Sprite(NotificationPath, 64);
+        Ribbon = art.Sprite(RibbonPath, 800);
+        PointingHand = art.Sprite(PointingHandPath, 160);
     }
 
     public Sprite? Fight { get; }
@@ -63,7 +63,4 @@ public sealed class InGameScreenArt
 
     public static InGameScreenArt Load(ResourceRegistry resources) =>
         resources.GetOrAdd(ResourcePath, () => new InGameScreenArt(new ContentArt(resources), resources));
-
-    private static Sprite? Face(ContentArt art, string path, int pixelWidth) =>
-        art.Texture(path, pixelWidth) is { } texture ? Sprite.FromTexture(texture) : null;
 }

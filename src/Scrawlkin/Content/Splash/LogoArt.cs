@@ -21,7 +21,7 @@ public sealed class LogoArt
     private const int PixelWidth = 1024;
 
     private LogoArt(ContentArt art) =>
-        Logo = art.Texture(LogoPath, PixelWidth) is { } texture ? Sprite.FromTexture(texture) : null;
+        Logo = art.Sprite(LogoPath, PixelWidth);
 
     /// <summary>None when the drawing could not be read (logged).</summary>
     public Sprite? Logo { get; }

@@ -18,7 +18,7 @@ public sealed class StudioMarkArt
     private const int PixelWidth = 1024;
 
     private StudioMarkArt(ContentArt art) =>
-        Mark = art.Texture(MarkPath, PixelWidth) is { } texture ? Sprite.FromTexture(texture) : null;
+        Mark = art.Sprite(MarkPath, PixelWidth);
 
     /// <summary>None when the drawing could not be read (logged).</summary>
     public Sprite? Mark { get; }

@@ -33,12 +33,12 @@ public sealed class HudArt
     private HudArt(ContentArt art)
     {
         // Widths about the largest each is shown at, in canvas units.
-        Coin = Sprite(art, CoinPath, 128);
-        Check = Sprite(art, CheckPath, 112);
-        StageMarker = Sprite(art, StageMarkerPath, 176);
-        Ribbon = Sprite(art, RibbonPath, 1000);
-        RouletteDial = Sprite(art, RouletteDialPath, 760);
-        RoulettePointer = Sprite(art, RoulettePointerPath, 80);
+        Coin = art.Sprite(CoinPath, 128);
+        Check = art.Sprite(CheckPath, 112);
+        StageMarker = art.Sprite(StageMarkerPath, 176);
+        Ribbon = art.Sprite(RibbonPath, 1000);
+        RouletteDial = art.Sprite(RouletteDialPath, 760);
+        RoulettePointer = art.Sprite(RoulettePointerPath, 80);
     }
 
     public Sprite? Coin { get; }
@@ -55,7 +55,4 @@ public sealed class HudArt
 
     public static HudArt Load(ResourceRegistry resources) =>
         resources.GetOrAdd(ResourcePath, () => new HudArt(new ContentArt(resources)));
-
-    private static Sprite? Sprite(ContentArt art, string path, int pixelWidth) =>
-        art.Texture(path, pixelWidth) is { } texture ? Engine.Rendering.Sprite.FromTexture(texture) : null;
 }
