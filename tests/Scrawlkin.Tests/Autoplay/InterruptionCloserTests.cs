@@ -1,3 +1,4 @@
+using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Sdk.Mediation;
 using Scrawlkin.Sdk.Review;
@@ -52,7 +53,7 @@ public sealed class InterruptionCloserTests : IDisposable
             Interruption.RewardedAdvert => ShowAdvert(AdFormat.Rewarded),
             Interruption.Interstitial => ShowAdvert(AdFormat.Interstitial),
             Interruption.ConsentNotice => ShowConsentNotice(outcome),
-            _ => ShowRatingCard(outcome),
+            _ => ShowRatingCard(),
         };
         Assert.True(isUp());
 
@@ -84,7 +85,8 @@ public sealed class InterruptionCloserTests : IDisposable
                 Assert.Equal(["done"], outcome);
                 break;
             case Interruption.RatingCard:
-                Assert.Equal(["launched"], outcome);
+                // Answered through its own "Not now", not closed some other way.
+                Assert.Contains("Store review: the player chose \"Not now\"", _host.Host.Log.Messages(LogLevel.Info));
                 break;
         }
         Assert.False(_closer.IsCovering);
@@ -94,13 +96,16 @@ public sealed class InterruptionCloserTests : IDisposable
     public void The_game_counts_as_covered_for_as_long_as_an_advert_is_up()
     {
         var isUp = ShowAdvert(AdFormat.Rewarded);
-        for (var frame = 0; isUp(); frame++)
+        Assert.True(isUp());
+        for (var frame = 0; isUp() && frame < 10 * MediationTestHost.OneSecond; frame++)
         {
             Assert.True(_closer.IsCovering, $"frame {frame}: the advert is up but the game counts as uncovered");
             _finger.Tick();
             _closer.Tick(_finger);
             _host.RunFrames(1);
         }
+        Assert.False(isUp(), "the advert was never closed");
+        Assert.False(_closer.IsCovering);
     }
 
     private Func<bool> ShowAdvert(AdFormat format)
@@ -122,17 +127,13 @@ public sealed class InterruptionCloserTests : IDisposable
         return () => outcome.Count == 0;
     }
 
-    private Func<bool> ShowRatingCard(List<string> outcome)
+    private Func<bool> ShowRatingCard()
     {
         var manager = new ReviewManager();
         var request = manager.RequestReviewFlow();
         _host.RunUntil(() => request.IsDone);
         var launch = manager.LaunchReviewFlow(request.GetResult()!);
         _host.RunFrames(1);
-        return () =>
-        {
-            if (launch.IsDone && outcome.Count == 0) outcome.Add("launched");
-            return !launch.IsDone;
-        };
+        return () => !launch.IsDone;
     }
 }

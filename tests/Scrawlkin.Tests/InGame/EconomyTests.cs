@@ -35,10 +35,10 @@ public sealed class EconomyTests : IDisposable
     private string Counter => _stage.Presenter._gold!._currentGoldText!.Text;
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(250)]
-    [InlineData(9950)]
-    public void No_thanks_pays_exactly_the_base_gold_at_once_and_goes_on_to_the_next_stage(int gold)
+    [InlineData(0, "100")]
+    [InlineData(250, "350")]
+    [InlineData(9950, "9999")]
+    public void No_thanks_pays_exactly_the_base_gold_at_once_and_goes_on_to_the_next_stage(int gold, string shown)
     {
         Load(gold);
         _stage.Win();
@@ -46,10 +46,10 @@ public sealed class EconomyTests : IDisposable
         _stage.Tap(_stage.View._noThanksButton!);
 
         Assert.Equal(gold + 100, Gold);
-        Assert.Equal(UIGold.ClampGoldCount(gold + 100), Counter);
+        Assert.Equal(shown, Counter);
         var next = _stage.NextLoad();
         Assert.Equal(3, next.CurrentStageNumber);
-        Assert.Equal(UIGold.ClampGoldCount(gold + 100), Counter);
+        Assert.Equal(shown, Counter);
     }
 
     [Theory]
@@ -122,34 +122,32 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(300, Gold);
     }
 
-    public static TheoryData<int, int, int, string, string, bool, bool, bool> Offers => new()
+    public static TheoryData<int, int, int, string, string, bool, string, bool> Offers => new()
     {
-        // gold, speed level, attack level; each button: price text, then advert icon, disabled, badge (speed's, then attack's are the same rule).
-        { 0, 1, 1, "Lv1", "Free", true, false, true },
-        { 100, 1, 3, "Lv1", "100", false, false, true },
-        { 150, 2, 1, "Lv2", "Free", true, false, true },
-        { 300, 3, 5, "Lv3", "300", false, false, true },
+        // gold, speed level, attack level; speed's level text, price text and advert icon; attack's price text and advert icon.
+        { 0, 1, 1, "Lv1", "Free", true, "Free", true },
+        { 100, 1, 3, "Lv1", "100", false, "Free", true },
+        { 150, 2, 1, "Lv2", "Free", true, "100", false },
+        { 300, 3, 5, "Lv3", "300", false, "Free", true },
     };
 
     [Theory]
     [MemberData(nameof(Offers))]
     public void Before_any_advert_level_up_a_button_offers_its_price_for_gold_or_free_for_an_advert(
-        int gold, int speedLevel, int attackLevel, string levelText, string price, bool advertIcon, bool disabled, bool badge)
+        int gold, int speedLevel, int attackLevel, string levelText, string price, bool advertIcon, string attackPrice, bool attackAdvertIcon)
     {
         Load(gold, speedLevel, attackLevel);
         var view = _stage.View;
 
         Assert.Equal((levelText, price), (view._speedLevel!.Text, view._speedLevelUpGold!.Text));
         Assert.Equal((advertIcon, !advertIcon), (view._speedLevelUpAdIcon!.ActiveSelf, view._speedLevelUpGoldIcon!.ActiveSelf));
-        Assert.Equal(disabled, view._speedUpButton!.IsDisabledTouch);
-        Assert.Equal(badge, view._speedLevelUpNotification!.ActiveSelf);
-        // The attack button by the same rule with its own level.
-        var attackPrice = attackLevel * 100;
-        var attackFree = gold < attackPrice;
         Assert.Equal($"Lv{attackLevel}", view._attackLevel!.Text);
-        Assert.Equal(attackFree ? "Free" : $"{attackPrice}", view._attackLevelUpGold!.Text);
-        Assert.Equal(attackFree, view._attackLevelUpAdIcon!.ActiveSelf);
+        Assert.Equal(attackPrice, view._attackLevelUpGold!.Text);
+        Assert.Equal((attackAdvertIcon, !attackAdvertIcon), (view._attackLevelUpAdIcon!.ActiveSelf, view._attackLevelUpGoldIcon!.ActiveSelf));
+        // Before an advert level-up every button takes taps and shows its badge, affordable or not.
+        Assert.False(view._speedUpButton!.IsDisabledTouch);
         Assert.False(view._attackUpButton!.IsDisabledTouch);
+        Assert.True(view._speedLevelUpNotification!.ActiveSelf);
         Assert.True(view._attackLevelUpNotification!.ActiveSelf);
     }
 

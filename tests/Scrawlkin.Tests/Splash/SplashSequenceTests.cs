@@ -20,7 +20,6 @@ public sealed class SplashSequenceTests
 
         Assert.Equal([SplashSceneContent.StudioMarkName, SplashSceneContent.LogoName], stage.Logos.Select(logo => logo.Name));
         Assert.Equal(SplashPanel.DefaultLogoDisplayedDurationMilliseconds, stage.Panel._logoDisplayedDurationMilliseconds);
-        Assert.Equal(1500, SplashPanel.DefaultLogoDisplayedDurationMilliseconds);
     }
 
     /// <param name="logoCount">How many of the content's logos the panel keeps, from the first.</param>

@@ -28,18 +28,18 @@ public sealed class UIGoldTests : IDisposable
     private Vector3 CounterCoin => _stage.GoldArea.Find($"{GoldCounterContent.ObjectName}/{GoldCounterContent.CoinName}")!.Position;
 
     [Theory]
-    [InlineData(0, "0")]
-    [InlineData(250, "250")]
-    [InlineData(9999, "9999")]
-    [InlineData(10000, "9999")]
-    [InlineData(2_000_000, "9999")]
-    public void The_counter_shows_the_amount_up_to_9999(int gold, string shown)
+    [InlineData(0, "0", "1")]
+    [InlineData(250, "250", "251")]
+    [InlineData(9999, "9999", "9999")]
+    [InlineData(10000, "9999", "9999")]
+    [InlineData(2_000_000, "9999", "9999")]
+    public void The_counter_shows_the_amount_up_to_9999(int gold, string shown, string shownForOneMore)
     {
         _stage.Host.Driver.RunUntil(Gold.Initialize(new UIGoldParameter { CurrentGold = gold }), 1);
         Assert.Equal(shown, Shown);
 
         Gold.SetGoldText(gold + 1);
-        Assert.Equal(UIGold.ClampGoldCount(gold + 1), Shown);
+        Assert.Equal(shownForOneMore, Shown);
     }
 
     [Fact]
