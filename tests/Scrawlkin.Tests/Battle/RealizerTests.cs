@@ -264,19 +264,4 @@ public sealed class RealizerTests : IDisposable
         Assert.Same(_enemyPoint, enemy.Transform.Parent);
         Assert.Contains(_host.Log.Messages(LogLevel.Error), m => m.Contains("HUD"));
     }
-
-    private sealed class RecordingAudio : IAudioService
-    {
-        public List<int> Effects { get; } = new();
-
-        public DefaultAudioSource? AudioSource => null;
-
-        public Type GetServiceType() => typeof(IAudioService);
-
-        public void Initialize() { }
-
-        public void PlayBGM(int bgmId) { }
-
-        public void PlaySE(int seId) => Effects.Add(seId);
-    }
 }

@@ -78,19 +78,4 @@ internal sealed class HudStage : IDisposable
     public static Vector2 Centre(Transform transform) => Bounds(transform).Center;
 
     public void Dispose() => Host.Dispose();
-
-    internal sealed class RecordingAudio : IAudioService
-    {
-        public List<int> Effects { get; } = new();
-
-        public DefaultAudioSource? AudioSource => null;
-
-        public Type GetServiceType() => typeof(IAudioService);
-
-        public void Initialize() { }
-
-        public void PlayBGM(int bgmId) { }
-
-        public void PlaySE(int seId) => Effects.Add(seId);
-    }
 }
