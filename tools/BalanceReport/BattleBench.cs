@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kesto.Base.Scene;
 using Kesto.Base.UI;
@@ -35,7 +34,7 @@ public sealed class BattleBench : IDisposable
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
         MediationSdk.Configure(_runtime, new MediationMode(MediationFill.None));
-        GameSettings.SetString(InGameScenePresenter.LastReviewShowedDatePrefsKey, Time.LocalNow.ToString("G", CultureInfo.CurrentCulture));
+        InGameScenePresenter.MarkReviewShownNow();
         // The first start builds the roster and the framework; every battle after it pays only for the scene.
         var first = HeadlessStart.InGame(_runtime);
         var presenter = Require(first._battlePresenter, "battle presenter");

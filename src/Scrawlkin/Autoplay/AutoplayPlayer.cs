@@ -156,7 +156,11 @@ public sealed class AutoplayPlayer
             await Until(() => !MediationSdk.IsShowingFullScreenAd, "the free level-up's advert to close");
     }
 
-    private static int StoredLevel(bool speed) => speed ? StoredProgress.Read().SpeedLevel : StoredProgress.Read().AttackLevel;
+    private static int StoredLevel(bool speed)
+    {
+        var stored = StoredProgress.Read();
+        return speed ? stored.SpeedLevel : stored.AttackLevel;
+    }
 
     private async Task Trace(StageScreen screen)
     {
