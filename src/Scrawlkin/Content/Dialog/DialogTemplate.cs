@@ -67,9 +67,9 @@ public static class DialogTemplate
         var size = new Vector2(CardWidth, cardHeight);
         var card = RectTransform.CreateBox(ContentName, safeAreaRect, Vector2.Zero, size);
         var cardShape = DialogArt.RoundedRect(resources, size, CornerRadius);
-        Shape("Shadow", card, new Vector2(0f, -18f), size + new Vector2(12f), cardShape, ShadowColour);
-        Shape("Edge", card, Vector2.Zero, size, cardShape, InkColour);
-        Shape("Paper", card, Vector2.Zero, size - new Vector2(2f * EdgeWidth), cardShape, DrawingSurfaceArt.PaperColour);
+        PillButtonContent.ShapeLayer("Shadow", card, new Vector2(0f, -18f), size + new Vector2(12f), cardShape, ShadowColour);
+        PillButtonContent.ShapeLayer("Edge", card, Vector2.Zero, size, cardShape, InkColour);
+        PillButtonContent.ShapeLayer("Paper", card, Vector2.Zero, size - new Vector2(2f * EdgeWidth), cardShape, DrawingSurfaceArt.PaperColour);
         // The card takes taps itself, so a tap on it is not a tap outside.
         card.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
 
@@ -101,14 +101,6 @@ public static class DialogTemplate
     {
         var centre = new Vector2(centreX, -card.SizeDelta.Y * 0.5f + Padding + row * ButtonRowPitch + ButtonHeight * 0.5f);
         return PillButtonContent.Build(resources, card, name, new Vector2(0.5f), centre, new Vector2(width, ButtonHeight), caption, primary);
-    }
-
-    private static void Shape(string name, Transform parent, Vector2 centre, Vector2 size, Engine.Rendering.Sprite shape, Color colour)
-    {
-        var image = RectTransform.CreateBox(name, parent, centre, size).SceneObject.AddComponent<Image>();
-        image.Sprite = shape;
-        image.Color = colour;
-        image.RaycastTarget = false;
     }
 
     private static Label Text(string name, Transform parent, Vector2 centre, Vector2 size, string text, int fontSize, Font font)

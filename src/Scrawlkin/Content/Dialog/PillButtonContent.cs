@@ -29,9 +29,9 @@ public static class PillButtonContent
     {
         var rect = RectTransform.CreateBox(name, parent, anchor, centre, size);
         var shape = Shape(resources, size);
-        Shape("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
-        Shape("Edge", rect, Vector2.Zero, size, shape, InkColour);
-        Shape("Fill", rect, Vector2.Zero, size - new Vector2(2f * EdgeWidth), shape, primary ? PrimaryColour : DrawingSurfaceArt.PaperColour);
+        ShapeLayer("Lip", rect, new Vector2(0f, -LipDepth), size, shape, primary ? LipColour : SecondaryLipColour);
+        ShapeLayer("Edge", rect, Vector2.Zero, size, shape, InkColour);
+        ShapeLayer("Fill", rect, Vector2.Zero, size - new Vector2(2f * EdgeWidth), shape, primary ? PrimaryColour : DrawingSurfaceArt.PaperColour);
         var label = RectTransform.CreateBox("Caption", rect, Vector2.Zero, size - new Vector2(40f, 20f)).SceneObject.AddComponent<Label>();
         label.Text = caption;
         label.Font = Font.Load(resources, Font.BoldPath);
@@ -61,11 +61,13 @@ public static class PillButtonContent
     /// <summary>The pill of a button of <paramref name="size"/>: a rounded rectangle with half-round ends.</summary>
     public static Engine.Rendering.Sprite Shape(ResourceRegistry resources, Vector2 size) => DialogArt.RoundedRect(resources, size, size.Y * 0.5f);
 
-    private static void Shape(string name, Transform parent, Vector2 centre, Vector2 size, Engine.Rendering.Sprite shape, Color colour)
+    /// <summary>One painted layer of a card or a button: a shape in a colour that lets the pointer through.</summary>
+    public static Image ShapeLayer(string name, Transform parent, Vector2 centre, Vector2 size, Engine.Rendering.Sprite shape, Color colour)
     {
         var image = RectTransform.CreateBox(name, parent, centre, size).SceneObject.AddComponent<Image>();
         image.Sprite = shape;
         image.Color = colour;
         image.RaycastTarget = false;
+        return image;
     }
 }

@@ -26,8 +26,8 @@ public static class LevelUpButtonContent
         var art = InGameScreenArt.Load(resources);
         var rect = RectTransform.CreateBox(name, parent, anchor, centre, Size);
         var shape = DialogArt.RoundedRect(resources, Size, CornerRadius);
-        Card("Edge", rect, Size, shape, PillButtonContent.InkColour);
-        Card("Paper", rect, Size - new Vector2(2f * EdgeWidth), shape, DrawingSurfaceArt.PaperColour);
+        PillButtonContent.ShapeLayer("Edge", rect, Vector2.Zero, Size, shape, PillButtonContent.InkColour);
+        PillButtonContent.ShapeLayer("Paper", rect, Vector2.Zero, Size - new Vector2(2f * EdgeWidth), shape, DrawingSurfaceArt.PaperColour);
 
         var middle = new Vector2(0.5f);
         ScreenPieces.Picture("Icon", rect, middle, new Vector2(0f, 58f), new Vector2(110f), icon);
@@ -39,7 +39,7 @@ public static class LevelUpButtonContent
         var advert = ScreenPieces.Picture("AdIcon", rect, middle, new Vector2(-66f, -88f), new Vector2(62f, 54f), art.AdBadge).SceneObject;
         advert.SetActive(false);
 
-        var veil = Card("Veil", rect, Size, shape, VeilColour);
+        var veil = PillButtonContent.ShapeLayer("Veil", rect, Vector2.Zero, Size, shape, VeilColour);
         veil.SceneObject.SetActive(false);
         var badge = ScreenPieces.Picture("Notification", rect, Vector2.One, new Vector2(-14f, -14f), new Vector2(60f), art.Notification).SceneObject;
 
@@ -59,12 +59,4 @@ public static class LevelUpButtonContent
         };
     }
 
-    private static Image Card(string name, Transform parent, Vector2 size, Sprite shape, Color colour)
-    {
-        var image = RectTransform.CreateBox(name, parent, Vector2.Zero, size).SceneObject.AddComponent<Image>();
-        image.Sprite = shape;
-        image.Color = colour;
-        image.RaycastTarget = false;
-        return image;
-    }
 }

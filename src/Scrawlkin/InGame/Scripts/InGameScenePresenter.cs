@@ -33,7 +33,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
     public const int RequiredGoldPerOneLevel = 100;
 
     /// <summary>Every fifth stage is a boss stage.</summary>
-    public const int BossStageInterval = 5;
+    public const int BossStageInterval = UIProgressBar.StageLoopCycle;
 
     /// <summary>The cleared stages from which a win or a loss may offer the store's rating prompt, once a day.</summary>
     public const int ReviewFromClearedStages = 6;
