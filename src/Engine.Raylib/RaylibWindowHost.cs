@@ -95,6 +95,9 @@ public sealed class RaylibWindowHost
                 runtime.Audio.Output = SilentAudioOutput.Instance;
                 audio.Dispose();
             }
+            // Raylib keeps its window flags past the window's end: a next window in this process would believe
+            // itself fullscreen.
+            if (IsFullscreen) ToggleBorderlessWindowed();
             CloseWindow();
         }
     }
