@@ -27,6 +27,8 @@ public static class GameMenuContent
     public const string SoundLabel = "Sound";
     public const string KeyHintsLabel = "Key hints";
     public const string DoneCaption = "Done";
+    public const string VolumeDownCaption = "−";
+    public const string VolumeUpCaption = "+";
     public const string SettingsButtonPath = "UI/button-settings.svg";
 
     /// <summary>Above the framework's overlay layers (90 to 97), below the SDKs' screens (150 and up).</summary>
@@ -149,8 +151,8 @@ public static class GameMenuContent
     {
         RowLabel(resources, card, name, y, text);
         var step = new Vector2(StepButtonSize);
-        var down = PillButtonContent.Build(resources, card, name + "DownButton", new Vector2(0.5f), new Vector2(-20f, y), step, "-", primary: false, fontSize: 64);
-        var up = PillButtonContent.Build(resources, card, name + "UpButton", new Vector2(0.5f), new Vector2(340f, y), step, "+", primary: false, fontSize: 64);
+        var down = PillButtonContent.Build(resources, card, name + "DownButton", new Vector2(0.5f), new Vector2(-20f, y), step, VolumeDownCaption, primary: false, fontSize: 64);
+        var up = PillButtonContent.Build(resources, card, name + "UpButton", new Vector2(0.5f), new Vector2(340f, y), step, VolumeUpCaption, primary: false, fontSize: 64);
         var barSize = new Vector2(LevelWidth - 70f, 44f);
         var barCentre = new Vector2(160f, y + 22f);
         var track = RectTransform.CreateBox(name + "Track", card, new Vector2(0.5f), barCentre, barSize).SceneObject.AddComponent<Image>();

@@ -75,6 +75,8 @@ public sealed class GameMenu : Behaviour
         SetUp();
         if (IsSettingsShown) return;
         IsSettingsShown = true;
+        // In the card's place rather than over it, so one card shows at a time.
+        if (IsPauseCardShown) Hide(_pausePanel);
         _settingsPanel?.Activate().Forget();
         Apply();
     }
@@ -84,6 +86,7 @@ public sealed class GameMenu : Behaviour
     {
         if (!IsSettingsShown) return;
         HideSettings();
+        if (IsPauseCardShown) _pausePanel?.Activate().Forget();
         Apply();
     }
 
