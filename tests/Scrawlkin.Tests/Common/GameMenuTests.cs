@@ -104,6 +104,34 @@ public sealed class GameMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_menu_made_while_the_player_is_away_shows_its_card_at_once()
+    {
+        // As when the player left during the splash, before the first stage made the menu.
+        SceneObject.Destroy(Menu.SceneObject);
+        _stage.RunFrames(1);
+        _stage.Runtime.Window.Report(hasFocus: false, isMinimized: false, isFullscreen: false);
+
+        GameMenuContent.Ensure(_stage.Runtime);
+        _stage.RunFrames(2);
+
+        Assert.True(Menu.IsPauseCardShown);
+        Assert.Equal(0f, _stage.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_bots_game_goes_on_when_its_window_loses_the_focus()
+    {
+        GameMenu.KeepsPlayingInBackground = true;
+
+        _stage.Runtime.Window.Report(hasFocus: false, isMinimized: true, isFullscreen: false);
+        _stage.RunFrames(2);
+
+        Assert.False(Menu.IsPauseCardShown);
+        Assert.Equal(1f, _stage.Runtime.Time.TimeScale);
+        Assert.True(Music.IsPlaying);
+    }
+
+    [Fact]
     public void Escape_opens_and_closes_the_card_and_closes_the_settings_over_it_first()
     {
         TapKey(Key.Escape);

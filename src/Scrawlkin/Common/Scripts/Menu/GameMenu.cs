@@ -22,6 +22,7 @@ public sealed class GameMenu : Behaviour
     public static readonly Key MuteKey = Key.M;
 
     private static readonly RuntimeBound<GameMenu> _current = new();
+    private static readonly RuntimeBound<bool> _keepsPlayingInBackground = new();
 
     [EditorField] internal UIPausePanel? _pausePanel;
     [EditorField] internal UISettingsPanel? _settingsPanel;
@@ -43,6 +44,13 @@ public sealed class GameMenu : Behaviour
 
     /// <summary>The player's settings, applied from the first frame the menu is there.</summary>
     public PlayerSettings Settings => _settings ?? SetUp();
+
+    /// <summary>For the run's bot, which plays whether or not anyone is looking: the window's focus pauses nothing.</summary>
+    public static bool KeepsPlayingInBackground
+    {
+        get => _keepsPlayingInBackground.Value;
+        set => _keepsPlayingInBackground.Value = value;
+    }
 
     public bool IsPauseCardShown { get; private set; }
 
@@ -125,7 +133,10 @@ public sealed class GameMenu : Behaviour
     protected override void OnEnable()
     {
         _onWindowChanged ??= OnWindowChanged;
-        EngineRuntime.Require().Window.Changed += _onWindowChanged;
+        var window = EngineRuntime.Require().Window;
+        window.Changed += _onWindowChanged;
+        // The player may have left during the splash, before there was a menu to hear of it.
+        if (window.IsInBackground) OnWindowChanged(window);
     }
 
     protected override void OnDisable()
@@ -158,7 +169,7 @@ public sealed class GameMenu : Behaviour
 
     private void OnWindowChanged(WindowState window)
     {
-        _inBackground = window.IsInBackground;
+        _inBackground = window.IsInBackground && !KeepsPlayingInBackground;
         if (_inBackground) Pause();
         else Apply();
     }
