@@ -19,6 +19,9 @@ public sealed class UIButtonKeyHint : Behaviour
         Sync();
     }
 
+    // Again once the editor's fields are surely in place: a hint added to a live object is enabled before they are set.
+    protected override void Start() => Sync();
+
     protected override void OnDisable()
     {
         if (_sync is not null) KeyHints.Changed -= _sync;
