@@ -26,6 +26,8 @@ public sealed class RaylibWindowHost
 
     public const int MinimumHeight = 640;
 
+    private const int SettleFrames = 10;
+
     private readonly WindowSettings _settings;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private PortraitViewport _viewport;
@@ -33,6 +35,8 @@ public sealed class RaylibWindowHost
     // The plain window's place and size, kept while fullscreen so that leaving fullscreen and the next run go back to it.
     private WindowPlacement _windowed;
     private bool _fullscreenToggleRequested;
+    // Leaving fullscreen, the window system reports the old size for a frame or two before the plain window's.
+    private int _settleFrames;
 
     public RaylibWindowHost(WindowSettings settings)
     {
@@ -82,6 +86,8 @@ public sealed class RaylibWindowHost
             var frames = RunFrames(runtime, renderer);
             runtime.Logger.Info($"Window host quitting after {frames} frames");
             CurrentPlacement().Save(runtime.Settings);
+            // The game may have quit by itself, its settings already written: these are written now.
+            runtime.Settings.Save();
             runtime.Shutdown();
         }
         finally
@@ -149,6 +155,7 @@ public sealed class RaylibWindowHost
     {
         if (fullscreen == IsFullscreen) return;
         if (fullscreen) RememberWindowed();
+        else _settleFrames = SettleFrames;
         ToggleBorderlessWindowed();
     }
 
@@ -175,7 +182,8 @@ public sealed class RaylibWindowHost
             var isLastFrame = frames + 1 == _settings.FrameLimit;
             if (isLastFrame && _settings.ScreenshotPath is { } path) renderer.CaptureNextFrame(path);
             FollowFullscreenKeys();
-            if (!IsFullscreen && !IsWindowMinimized()) RememberWindowed();
+            if (_settleFrames > 0) _settleFrames--;
+            else if (!IsFullscreen && !IsWindowMinimized()) RememberWindowed();
             runtime.Window.Report(IsWindowFocused(), IsWindowMinimized(), IsFullscreen);
             FollowWindowSize(runtime.Screen, renderer);
             Pointers.Poll(runtime.Pointers, _viewport);

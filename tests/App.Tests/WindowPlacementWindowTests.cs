@@ -53,6 +53,8 @@ public sealed class WindowPlacementWindowTests
             });
             script.At(20, () => placedAt = ((int)GetWindowPosition().X, (int)GetWindowPosition().Y));
             if (endFullscreen) script.At(30, host.ToggleFullscreen);
+            // The game quits by itself, as Quit on the pause card does, before the frame limit.
+            script.At(45, runtime.RequestQuit);
         });
         var saved = WindowPlacement.Load(new SettingsStore(Path.Combine(data.Path, EngineRuntime.SettingsFileName), new Engine.Logging.Logger()));
         Assert.Equal(new WindowPlacement(placedAt.X, placedAt.Y, 600, 800, endFullscreen), saved);
