@@ -34,16 +34,13 @@ public sealed class EngineRuntime : IDisposable
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
     private volatile bool _quitRequested;
 
-    public EngineRuntime(EngineOptions options)
+    /// <param name="logger">A logger that already has the caller's sinks, so what the runtime reports while it starts reaches them too.</param>
+    public EngineRuntime(EngineOptions options, Logger? logger = null)
     {
         Options = options;
-        Logger = new Logger();
+        Logger = logger ?? new Logger();
         if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
-        if (options.DataDirectory is { } dataDirectory)
-        {
-            _fileLog = new FileLogSink(Path.Combine(dataDirectory, options.LogFileName));
-            Logger.AddSink(_fileLog);
-        }
+        if (options.DataDirectory is { } dataDirectory) _fileLog = OpenFileLog(Path.Combine(dataDirectory, options.LogFileName));
 
         Time = new GameTime(options.Realtime);
         Screen = new ScreenSize(options.ScreenWidth, options.ScreenHeight);
@@ -223,6 +220,22 @@ public sealed class EngineRuntime : IDisposable
         if (_current != this) return;
         _current = null;
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);
+    }
+
+    /// <summary>The log file joins the console; when it cannot be made the game goes on with the console alone.</summary>
+    private FileLogSink? OpenFileLog(string path)
+    {
+        try
+        {
+            var sink = new FileLogSink(path);
+            Logger.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Warning($"Log file {path} cannot be written ({e.Message}); logging to the console only.");
+            return null;
+        }
     }
 
     private void EndOfFrame()
