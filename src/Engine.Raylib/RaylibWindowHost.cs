@@ -50,7 +50,7 @@ public sealed class RaylibWindowHost
     /// <summary>Opens the window and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime)
     {
-        OpenWindow();
+        OpenWindow(runtime);
         var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null)
         {
@@ -81,17 +81,27 @@ public sealed class RaylibWindowHost
         }
     }
 
-    private void OpenWindow()
+    private void OpenWindow(EngineRuntime runtime)
     {
         if (OperatingSystem.IsLinux() && !X11Display.Hold())
             throw new InvalidOperationException($"Could not open a window: no X display at DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}' (use --headless, or run under xvfb-run)");
         RaylibLog.WarningsAndErrorsOnly();
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        var (width, height) = FitToScreen(runtime);
+        InitWindow(width, height, _settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3");
         SetTargetFPS(TargetFramesPerSecond);
         // Only closing the window quits; the Escape key belongs to the game.
         SetExitKey(KeyboardKey.Null);
+    }
+
+    private (int Width, int Height) FitToScreen(EngineRuntime runtime)
+    {
+        if (!OperatingSystem.IsLinux() || X11Display.ScreenSize() is not var (screenWidth, screenHeight)) return (_settings.Width, _settings.Height);
+        var (width, height) = WindowFit.Within(_settings.Width, _settings.Height, screenWidth, screenHeight);
+        if ((width, height) != (_settings.Width, _settings.Height))
+            runtime.Logger.Warning($"A {_settings.Width}x{_settings.Height} window does not fit the {screenWidth}x{screenHeight} screen; opening it at {width}x{height}, the same shape");
+        return (width, height);
     }
 
     private int RunFrames(EngineRuntime runtime, WindowRenderer renderer)

@@ -40,13 +40,25 @@ public sealed class EngineRuntime : IDisposable
         Options = options;
         Logger = logger ?? new Logger();
         if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
-        if (options.DataDirectory is { } dataDirectory) _fileLog = OpenFileLog(Path.Combine(dataDirectory, options.LogFileName));
+        var writable = true;
+        if (options.DataDirectory is { } dataDirectory)
+        {
+            if (WritableDirectory.Problem(dataDirectory) is { } problem)
+            {
+                writable = false;
+                Logger.Warning($"Data directory {dataDirectory} cannot be written ({problem}); the settings are kept in memory for this run and the log goes to the console only.");
+            }
+            else
+            {
+                _fileLog = OpenFileLog(Path.Combine(dataDirectory, options.LogFileName));
+            }
+        }
 
         Time = new GameTime(options.Realtime);
         Screen = new ScreenSize(options.ScreenWidth, options.ScreenHeight);
         Random = new RandomGenerator(options.Seed ?? Environment.TickCount);
         Layers = new Layers();
-        Settings = new SettingsStore(options.DataDirectory is { } dir ? Path.Combine(dir, SettingsFileName) : null, Logger);
+        Settings = new SettingsStore(options.DataDirectory is { } dir ? Path.Combine(dir, SettingsFileName) : null, Logger, writable);
         Resources = new ResourceRegistry(options.AssetsDirectory);
         Objects = new ObjectWorld(this, Logger);
         Rendering = new RenderWorld();
