@@ -6,11 +6,11 @@ namespace Scrawlkin.Engine.Tests.Storage;
 /// <summary>A data directory the game may read but not write: it plays on the saved progress, keeping changes in memory.</summary>
 public sealed class ReadOnlyDataDirectoryTests
 {
-    [ReadOnlyMountFact]
+    [MountFact]
     public void TheRuntimeStartsOnTheSavedSettingsWithOneWarningAndNeverTriesToWrite()
     {
         const string saved = "{\"gold\": 300}";
-        using var mount = new ReadOnlyMount(new Dictionary<string, string> { [EngineRuntime.SettingsFileName] = saved });
+        using var mount = SmallMount.ReadOnly(new Dictionary<string, string> { [EngineRuntime.SettingsFileName] = saved });
 
         using (var host = new EngineHost(dataDirectory: mount.Path))
         {
