@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Storage;
 
 namespace Scrawlkin.Sdk.EventAnalytics;
 
@@ -47,8 +48,7 @@ internal sealed class AnalyticsEventLog
         if (_path is null) return;
         try
         {
-            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(line);
+            AppendFile.Append(_path, line);
         }
         // Analytics must never stop play: the first failure is logged, later ones are dropped quietly.
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
