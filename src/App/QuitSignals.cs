@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Scrawlkin.Engine.Core;
 
@@ -10,10 +11,13 @@ namespace Scrawlkin.App;
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
+    private static readonly TimeSpan StuckAfter = TimeSpan.FromSeconds(3);
+
     private readonly PosixSignalRegistration[] _registrations;
     private readonly Lock _gate = new();
     private EngineRuntime? _runtime;
     private PosixSignal? _pending;
+    private long? _firstSignal;
 
     public QuitSignals()
     {
@@ -38,9 +42,13 @@ internal sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        context.Cancel = true;
         lock (_gate)
         {
+            // A quit takes a frame; one still not done long after it was asked for is stuck (in the start, or in a
+            // frame), and then a further signal is let through so that the process can always be stopped.
+            if (_firstSignal is { } first && Stopwatch.GetElapsedTime(first) > StuckAfter) return;
+            context.Cancel = true;
+            _firstSignal ??= Stopwatch.GetTimestamp();
             if (_runtime is { } runtime) AskToQuit(runtime, context.Signal);
             else _pending ??= context.Signal;
         }
