@@ -3,6 +3,7 @@ using System.Text.Json;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Tests;
 using Scrawlkin.Sdk.EventAnalytics;
+using Scrawlkin.Sdk.GameAnalytics;
 
 namespace Scrawlkin.Sdk.Tests.EventAnalytics;
 
@@ -78,6 +79,9 @@ public class ProgressionEventTests
         {
             EventAnalyticsSdk.SendProgressionEvent(ProgressionStatus.Started, "normal", "1");
             EventAnalyticsSdk.SendProgressionEvent(ProgressionStatus.Completed, "normal", "1");
+            // Another SDK writing to the same file says nothing more.
+            GameAnalyticsSdk.Initialize();
+            GameAnalyticsSdk.AddProgressionEvent(ProgressionStatus.Completed, "1");
         });
         Assert.True(WaitsAtMostTenSeconds(sending), "sending the events took longer than 10 s");
         host.Driver.RunFrames(1);
