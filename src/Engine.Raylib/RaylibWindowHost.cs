@@ -87,7 +87,7 @@ public sealed class RaylibWindowHost
             throw new InvalidOperationException($"Could not open a window: no X display at DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}' (use --headless, or run under xvfb-run)");
         RaylibLog.WarningsAndErrorsOnly();
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = FitToScreen(runtime);
+        var (width, height) = FitToDisplay(runtime);
         InitWindow(width, height, _settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3");
         SetTargetFPS(TargetFramesPerSecond);
@@ -95,12 +95,11 @@ public sealed class RaylibWindowHost
         SetExitKey(KeyboardKey.Null);
     }
 
-    private (int Width, int Height) FitToScreen(EngineRuntime runtime)
+    private (int Width, int Height) FitToDisplay(EngineRuntime runtime)
     {
-        if (!OperatingSystem.IsLinux() || X11Display.ScreenSize() is not var (screenWidth, screenHeight)) return (_settings.Width, _settings.Height);
-        var (width, height) = WindowFit.Within(_settings.Width, _settings.Height, screenWidth, screenHeight);
+        var (width, height) = WindowFit.Within(_settings.Width, _settings.Height);
         if ((width, height) != (_settings.Width, _settings.Height))
-            runtime.Logger.Warning($"A {_settings.Width}x{_settings.Height} window does not fit the {screenWidth}x{screenHeight} screen; opening it at {width}x{height}, the same shape");
+            runtime.Logger.Warning($"A {_settings.Width}x{_settings.Height} window is larger than the display can make ({WindowFit.MaxSide} pixels a side); opening it at {width}x{height}, the same shape");
         return (width, height);
     }
 

@@ -45,23 +45,6 @@ internal static partial class X11Display
         }
     }
 
-    /// <summary>The size of the held display's default screen: no window can be seen larger than that.</summary>
-    public static (int Width, int Height)? ScreenSize()
-    {
-        if (!Hold()) return null;
-        var screen = XDefaultScreen(_connection);
-        return (XDisplayWidth(_connection, screen), XDisplayHeight(_connection, screen));
-    }
-
     [LibraryImport(Library)]
     private static partial nint XOpenDisplay(nint displayName);
-
-    [LibraryImport(Library)]
-    private static partial int XDefaultScreen(nint display);
-
-    [LibraryImport(Library)]
-    private static partial int XDisplayWidth(nint display, int screen);
-
-    [LibraryImport(Library)]
-    private static partial int XDisplayHeight(nint display, int screen);
 }

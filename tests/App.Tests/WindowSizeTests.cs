@@ -2,19 +2,19 @@ using Scrawlkin.Engine.Raylib;
 
 namespace Scrawlkin.App.Tests;
 
-/// <summary>A window asked for larger than the screen opens smaller, in the same shape, with a warning; it never fails in the display server.</summary>
+/// <summary>A window asked for larger than the display can make opens smaller, in the same shape, with a warning; it never fails in the display server.</summary>
 public sealed class WindowSizeTests
 {
     [Theory]
-    [InlineData(540, 960, 1280, 1024, 540, 960)]
-    [InlineData(1280, 1024, 1280, 1024, 1280, 1024)]
-    [InlineData(540, 1920, 1280, 1024, 288, 1024)]
-    [InlineData(40000, 40000, 1280, 1024, 1024, 1024)]
-    [InlineData(3000, 100, 1280, 1024, 1280, 42)]
-    [InlineData(100000, 1, 1280, 1024, 1280, 1)]
-    public void AWindowLargerThanTheScreenIsShrunkKeepingItsShape(int width, int height, int screenWidth, int screenHeight, int fittedWidth, int fittedHeight)
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(540, 1920, 540, 1920)]
+    [InlineData(16384, 16384, 16384, 16384)]
+    [InlineData(40000, 40000, 16384, 16384)]
+    [InlineData(100000, 3000, 16384, 491)]
+    [InlineData(1, 100000, 1, 16384)]
+    public void AWindowLargerThanTheDisplayCanMakeIsShrunkKeepingItsShape(int width, int height, int fittedWidth, int fittedHeight)
     {
-        Assert.Equal((fittedWidth, fittedHeight), WindowFit.Within(width, height, screenWidth, screenHeight));
+        Assert.Equal((fittedWidth, fittedHeight), WindowFit.Within(width, height));
     }
 
     [WindowFact]
@@ -23,13 +23,11 @@ public sealed class WindowSizeTests
         using var data = new TempDirectory();
         var shot = data.File("huge.png");
 
-        var (exitCode, output, errors) = AppProcess.Run(null, null, "--size", "40000x40000", "--frames", "5", "--screenshot", shot, "--data-dir", data.Path);
+        var (exitCode, output, errors) = AppProcess.Run(null, null, "--size", "100000x3000", "--frames", "5", "--screenshot", shot, "--data-dir", data.Path);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}{errors}");
         var log = File.ReadAllText(data.File(Launcher.LogFileName));
-        Assert.Matches(@"WARN  A 40000x40000 window does not fit the \d+x\d+ screen; opening it at (\d+)x\1, the same shape", log);
-        var (width, height) = PngHeader.ReadSize(shot);
-        Assert.Equal(width, height);
-        Assert.InRange(width, 1, 32767);
+        Assert.Contains("WARN  A 100000x3000 window is larger than the display can make (16384 pixels a side); opening it at 16384x491, the same shape", log);
+        Assert.Equal((16384, 491), PngHeader.ReadSize(shot));
     }
 }
