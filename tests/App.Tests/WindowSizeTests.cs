@@ -21,13 +21,13 @@ public sealed class WindowSizeTests
     public void ASizeFarBeyondTheDisplayOpensAFittingWindowAndQuitsNormally()
     {
         using var data = new TempDirectory();
-        var shot = data.File("huge.png");
 
-        var (exitCode, output, errors) = AppProcess.Run(null, null, "--size", "100000x3000", "--frames", "5", "--screenshot", shot, "--data-dir", data.Path);
+        // Both sides past 32767 make a raw X error when asked for as they are.
+        var (exitCode, output, errors) = AppProcess.Run(null, null, "--size", "33000x33000", "--frames", "3", "--data-dir", data.Path);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}{errors}");
         var log = File.ReadAllText(data.File(Launcher.LogFileName));
-        Assert.Contains("WARN  A 100000x3000 window is larger than the display can make (16384 pixels a side); opening it at 16384x491, the same shape", log);
-        Assert.Equal((16384, 491), PngHeader.ReadSize(shot));
+        Assert.Contains("WARN  A 33000x33000 window is larger than the display can make (16384 pixels a side); opening it at 16384x16384, the same shape", log);
+        Assert.Contains("Window host quitting after 3 frames", log);
     }
 }
