@@ -6,6 +6,7 @@ namespace Scrawlkin.Engine.Storage;
 internal static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
+    private const int RandomBytes = 6;
 
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
@@ -30,6 +31,26 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>Removes the temporary files that saves killed before their rename left beside <paramref name="path"/>.</summary>
+    /// <remarks>Only names this class makes are touched; a link among them is removed itself, never what it points at.</remarks>
+    public static void DeleteLeftovers(string path)
+    {
+        var directory = Path.GetDirectoryName(path)!;
+        var prefix = Path.GetFileName(path) + ".";
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(directory, prefix + "*" + TemporarySuffix))
+            {
+                var middle = Path.GetFileName(leftover.AsSpan())[prefix.Length..^TemporarySuffix.Length];
+                if (middle.Length == 2 * RandomBytes && !middle.ContainsAnyExcept("0123456789abcdef")) DeleteQuietly(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only take room; they are tried again at the next start.
+        }
+    }
+
     private static void DeleteQuietly(string path)
     {
         try
@@ -50,7 +71,7 @@ internal static class AtomicFile
     {
         for (var attempt = 1; ; attempt++)
         {
-            var tempPath = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}{TemporarySuffix}";
+            var tempPath = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomBytes))}{TemporarySuffix}";
             try
             {
                 return (tempPath, new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None));

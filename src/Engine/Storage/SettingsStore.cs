@@ -33,6 +33,7 @@ public sealed class SettingsStore
         if (filePath is null) return;
         _filePath = Path.GetFullPath(filePath);
         Load(_filePath);
+        if (!_inMemoryOnly) AtomicFile.DeleteLeftovers(_filePath);
     }
 
     public int GetInt(string key, int defaultValue)

@@ -61,6 +61,27 @@ public sealed class SettingsStoreHostileFileTests : IDisposable
         Assert.Empty(_log.Sink.Entries);
     }
 
+    [Fact]
+    public void TemporaryFilesOfKilledSavesAreRemovedAtTheNextStartAndNothingElseIs()
+    {
+        var victim = _directory.File("victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        File.WriteAllText(SettingsPath, "{\"gold\": 100}");
+        File.WriteAllText(SettingsPath + ".0123456789ab.tmp", "{\"gold\": 2");
+        File.CreateSymbolicLink(SettingsPath + ".ba9876543210.tmp", victim);
+        string[] others = ["settings.json.mine.tmp", "settings.json.tmp", "other.json.0123456789ab.tmp"];
+        foreach (var name in others) File.WriteAllText(_directory.File(name), "someone else's");
+
+        var store = new SettingsStore(SettingsPath, _log.Logger);
+
+        Assert.Equal(100, store.GetInt("gold", 0));
+        Assert.Equal(
+            new[] { "other.json.0123456789ab.tmp", "settings.json", "settings.json.mine.tmp", "settings.json.tmp", "victim.txt" },
+            Directory.GetFileSystemEntries(_directory.Path).Select(Path.GetFileName).Order());
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.Empty(_log.Sink.Entries);
+    }
+
     private void Plant(string what)
     {
         switch (what)
