@@ -13,11 +13,20 @@ internal static class Launcher
     public const string ApplicationName = "scrawlkin";
     public const string LogFileName = "scrawlkin.log";
 
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options, QuitSignals signals)
     {
+        if (!DataDirectory.TryPrepare(options.DataDirectory, ApplicationName, Environment.GetEnvironmentVariable, out var dataDirectory, out var problem)
+            || (!options.Headless && (problem = WindowDisplay.Problem()) is not null))
+        {
+            // What is wrong is the environment or an option, not the game: one line, no trace.
+            Console.Error.WriteLine($"Scrawlkin: {problem}");
+            return ExitCode.Usage;
+        }
+
         try
         {
-            var autoplayFailed = options.Headless ? RunHeadless(options) : RunInWindow(options);
+            var engineOptions = EngineOptionsFor(options, dataDirectory);
+            var autoplayFailed = options.Headless ? RunHeadless(options, engineOptions, signals) : RunInWindow(options, engineOptions, signals);
             return autoplayFailed ? ExitCode.Failure : ExitCode.Success;
         }
         // The filter logs before the runtime is disposed, so the failure still reaches its log file.
@@ -28,10 +37,10 @@ internal static class Launcher
     }
 
     /// <returns>Whether the bot, if it played, stopped short of its stages by a stall or a failure.</returns>
-    private static bool RunHeadless(AppOptions options)
+    private static bool RunHeadless(AppOptions options, EngineOptions engineOptions, QuitSignals signals)
     {
-        using var runtime = new EngineRuntime(EngineOptionsFor(options));
-        using var signals = new QuitSignals(runtime);
+        using var runtime = new EngineRuntime(engineOptions);
+        using var quitSignals = signals.Attach(runtime);
         var autoplay = Start(runtime, options, "headless");
         // Without a frame limit this runs until the game itself quits.
         new HeadlessDriver(runtime).RunFrames(options.Frames ?? int.MaxValue);
@@ -41,9 +50,8 @@ internal static class Launcher
         return autoplay is { Failed: true };
     }
 
-    private static bool RunInWindow(AppOptions options)
+    private static bool RunInWindow(AppOptions options, EngineOptions engineOptions, QuitSignals signals)
     {
-        var engineOptions = EngineOptionsFor(options);
         var host = new RaylibWindowHost(new WindowSettings(
             WindowTitle, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Frames, options.ScreenshotPath)
         {
@@ -54,7 +62,7 @@ internal static class Launcher
             RestorePlacement = options.Size is null,
         });
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
-        using var signals = new QuitSignals(runtime);
+        using var quitSignals = signals.Attach(runtime);
         var autoplay = Start(runtime, options, "window");
         host.Icon = WindowIconArt.Build(runtime.Resources);
         host.Run(runtime);
@@ -75,11 +83,11 @@ internal static class Launcher
         return options.Autoplay ? AutoplayPlayer.Start(runtime, options.Stages, options.Seed ?? AutoplayPlayer.DefaultSeed) : null;
     }
 
-    private static EngineOptions EngineOptionsFor(AppOptions options)
+    private static EngineOptions EngineOptionsFor(AppOptions options, string dataDirectory)
     {
         var engineOptions = new EngineOptions
         {
-            DataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory(ApplicationName)),
+            DataDirectory = dataDirectory,
             LogFileName = LogFileName,
             Seed = options.Seed,
             DebugTools = options.Debug,

@@ -4,6 +4,8 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all, so a quit asked for while the game starts is an ordinary quit.
+        using var signals = new QuitSignals();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Scrawlkin: {error}");
@@ -18,6 +20,6 @@ internal static class Program
             return ExitCode.Success;
         }
 
-        return Launcher.Run(options);
+        return Launcher.Run(options, signals);
     }
 }

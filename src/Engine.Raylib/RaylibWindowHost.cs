@@ -114,7 +114,8 @@ public sealed class RaylibWindowHost
             throw new InvalidOperationException($"Could not open a window: no X display at DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}' (use --headless, or run under xvfb-run)");
         RaylibLog.RouteToLog();
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        var (width, height) = FitToDisplay(runtime);
+        InitWindow(width, height, _settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3");
         SetTargetFPS(TargetFramesPerSecond);
         // Only closing the window quits; the Escape key belongs to the game.
@@ -171,6 +172,14 @@ public sealed class RaylibWindowHost
         if (!_fullscreenToggleRequested) return;
         _fullscreenToggleRequested = false;
         SetFullscreen(!IsFullscreen);
+    }
+
+    private (int Width, int Height) FitToDisplay(EngineRuntime runtime)
+    {
+        var (width, height) = WindowFit.Within(_settings.Width, _settings.Height);
+        if ((width, height) != (_settings.Width, _settings.Height))
+            runtime.Logger.Warning($"A {_settings.Width}x{_settings.Height} window is larger than the display can make ({WindowFit.MaxSide} pixels a side); opening it at {width}x{height}, the same shape");
+        return (width, height);
     }
 
     private int RunFrames(EngineRuntime runtime, WindowRenderer renderer)

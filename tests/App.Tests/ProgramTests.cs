@@ -69,20 +69,6 @@ public sealed class ProgramTests
         Assert.Equal("", errors);
     }
 
-    [Fact]
-    public void FailureToStartIsLoggedAsAnErrorAndExitsOne()
-    {
-        using var data = new TempDirectory();
-        var notADirectory = data.File("occupied");
-        File.WriteAllText(notADirectory, "a file where the data directory should be");
-
-        var (exitCode, _, errors) = RunMain("--headless", "--frames", "1", "--data-dir", notADirectory);
-
-        Assert.Equal(1, exitCode);
-        Assert.Contains("ERROR Scrawlkin stopped by an unexpected failure: System.IO.IOException", errors);
-        Assert.Null(EngineRuntime.Current);
-    }
-
     private static (int ExitCode, string Output, string Errors) RunMain(params string[] args)
     {
         TextWriter originalOut = Console.Out, originalError = Console.Error;

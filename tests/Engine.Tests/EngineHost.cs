@@ -12,9 +12,9 @@ public sealed class EngineHost : IDisposable
 {
     public EngineHost(int seed = 1, string? dataDirectory = null, string logFileName = "engine-tests.log", bool debugTools = false)
     {
-        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false, DataDirectory = dataDirectory, LogFileName = logFileName, DebugTools = debugTools });
-        Log = new MemoryLogSink();
-        Runtime.Logger.AddSink(Log);
+        var logger = new Logger();
+        logger.AddSink(Log);
+        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false, DataDirectory = dataDirectory, LogFileName = logFileName, DebugTools = debugTools }, logger);
         Driver = new HeadlessDriver(Runtime);
         // No test starts a browser: what would be opened is recorded instead.
         Runtime.UrlOpener = OpenedUrls;
@@ -26,7 +26,7 @@ public sealed class EngineHost : IDisposable
 
     public HeadlessDriver Driver { get; }
 
-    public MemoryLogSink Log { get; }
+    public MemoryLogSink Log { get; } = new();
 
     public void Dispose() => Runtime.Dispose();
 }

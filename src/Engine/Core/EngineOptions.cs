@@ -24,14 +24,4 @@ public sealed record EngineOptions
 
     /// <summary>Wall-clock seconds since start-up; none makes real time follow the loop's unscaled time.</summary>
     public Func<double>? Realtime { get; init; }
-
-    /// <summary>$XDG_DATA_HOME/<paramref name="applicationName"/>, else ~/.local/share/<paramref name="applicationName"/>.</summary>
-    public static string DefaultDataDirectory(string applicationName)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, applicationName);
-    }
 }

@@ -34,22 +34,31 @@ public sealed class EngineRuntime : IDisposable
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
     private volatile bool _quitRequested;
 
-    public EngineRuntime(EngineOptions options)
+    /// <param name="logger">A logger that already has the caller's sinks, so what the runtime reports while it starts reaches them too.</param>
+    public EngineRuntime(EngineOptions options, Logger? logger = null)
     {
         Options = options;
-        Logger = new Logger();
+        Logger = logger ?? new Logger();
         if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
+        var writable = true;
         if (options.DataDirectory is { } dataDirectory)
         {
-            _fileLog = new FileLogSink(Path.Combine(dataDirectory, options.LogFileName));
-            Logger.AddSink(_fileLog);
+            if (WritableDirectory.Problem(dataDirectory) is { } problem)
+            {
+                writable = false;
+                Logger.Warning($"Data directory {dataDirectory} cannot be written ({problem}); the settings are kept in memory for this run and the log goes to the console only.");
+            }
+            else
+            {
+                _fileLog = OpenFileLog(Path.Combine(dataDirectory, options.LogFileName));
+            }
         }
 
         Time = new GameTime(options.Realtime);
         Screen = new ScreenSize(options.ScreenWidth, options.ScreenHeight);
         Random = new RandomGenerator(options.Seed ?? Environment.TickCount);
         Layers = new Layers();
-        Settings = new SettingsStore(options.DataDirectory is { } dir ? Path.Combine(dir, SettingsFileName) : null, Logger);
+        Settings = new SettingsStore(options.DataDirectory is { } dir ? Path.Combine(dir, SettingsFileName) : null, Logger, writable);
         Resources = new ResourceRegistry(options.AssetsDirectory);
         Objects = new ObjectWorld(this, Logger);
         Rendering = new RenderWorld();
@@ -226,6 +235,22 @@ public sealed class EngineRuntime : IDisposable
         if (_current != this) return;
         _current = null;
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);
+    }
+
+    /// <summary>The log file joins the console; when it cannot be made the game goes on with the console alone.</summary>
+    private FileLogSink? OpenFileLog(string path)
+    {
+        try
+        {
+            var sink = new FileLogSink(path);
+            Logger.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Warning($"Log file {path} cannot be written ({e.Message}); logging to the console only.");
+            return null;
+        }
     }
 
     private void EndOfFrame()

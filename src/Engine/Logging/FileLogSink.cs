@@ -9,13 +9,40 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StreamWriter _writer;
 
     public FileLogSink(string path)
+        : this(Open(path))
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
+
+    internal FileLogSink(Stream stream) => _writer = new StreamWriter(stream) { AutoFlush = true };
 
     public void Write(in LogEntry entry) => _writer.WriteLine(LogFormat.Line(entry));
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Closes the file; lines that a full disk kept from it are lost with it, never thrown at the quit.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The write that failed first has been reported already, when the logger dropped this sink.
+        }
+    }
+
+    /// <exception cref="IOException">The file could not be made (a directory in its way, no space, no permission).</exception>
+    private static FileStream Open(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        try
+        {
+            // Whatever has the name moves, a link as a link, so nothing is written through it.
+            File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (FileNotFoundException)
+        {
+            // A first run has no previous log.
+        }
+        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+    }
 }

@@ -2,7 +2,8 @@ namespace Scrawlkin.Engine.Logging;
 
 /// <summary>
 /// Fans log lines out to its sinks, one line at a time even when several threads log (failure reports can
-/// come from the finaliser or the thread pool). A sink that throws is dropped so logging can never take the game down.
+/// come from the finaliser or the thread pool). A sink that throws is dropped, with a warning to the others, so logging can
+/// never take the game down.
 /// </summary>
 public sealed class Logger
 {
@@ -27,17 +28,29 @@ public sealed class Logger
         var entry = new LogEntry(level, message, DateTime.Now);
         lock (_gate)
         {
-            for (var i = 0; i < _sinks.Count; i++)
+            var dropped = WriteToAll(entry);
+            // Said once per dropped sink, by the ones still working; one of them failing in turn is dropped silently.
+            if (dropped is not null)
+                WriteToAll(new LogEntry(LogLevel.Warning, $"A log output failed and is dropped; the others go on ({dropped.Message})", entry.Timestamp));
+        }
+    }
+
+    /// <returns>The failure of the first sink that threw and was dropped, if any did.</returns>
+    private Exception? WriteToAll(in LogEntry entry)
+    {
+        Exception? first = null;
+        for (var i = 0; i < _sinks.Count; i++)
+        {
+            try
             {
-                try
-                {
-                    _sinks[i].Write(entry);
-                }
-                catch (Exception)
-                {
-                    _sinks.RemoveAt(i--);
-                }
+                _sinks[i].Write(entry);
+            }
+            catch (Exception e)
+            {
+                _sinks.RemoveAt(i--);
+                first ??= e;
             }
         }
+        return first;
     }
 }

@@ -10,6 +10,9 @@ namespace Scrawlkin.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>Far beyond any real settings file; anything larger is not one and is set aside unread.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly string? _filePath;
     private readonly Logger _log;
     private OrderedDictionary<string, SettingValue> _entries = new(StringComparer.Ordinal);
@@ -17,16 +20,20 @@ public sealed class SettingsStore
     // Cleared by any attempt to write, so a write that failed is tried again at the next change or save, not every frame.
     private bool _changedThisFrame;
 
-    // Set when the existing file could neither be read nor moved aside; writing over it would destroy progress.
-    private bool _mustNotOverwriteFile;
+    // Set when the file must not be written: its directory cannot be written, or the file could neither be read
+    // nor moved aside and writing over it would destroy progress. The player has been told once.
+    private bool _inMemoryOnly;
 
     /// <param name="filePath">The settings file, or null to keep everything in memory only.</param>
-    public SettingsStore(string? filePath, Logger log)
+    /// <param name="writable">False reads the file but keeps every change in memory: its directory cannot be written.</param>
+    public SettingsStore(string? filePath, Logger log, bool writable = true)
     {
         _log = log;
+        _inMemoryOnly = !writable;
         if (filePath is null) return;
         _filePath = Path.GetFullPath(filePath);
         Load(_filePath);
+        if (!_inMemoryOnly) AtomicFile.DeleteLeftovers(_filePath);
     }
 
     public int GetInt(string key, int defaultValue)
@@ -61,12 +68,7 @@ public sealed class SettingsStore
     public void Save()
     {
         _changedThisFrame = false;
-        if (_filePath is null || !_changedSinceSave) return;
-        if (_mustNotOverwriteFile)
-        {
-            _log.Error($"Settings not saved: {_filePath} could not be read or moved aside, and writing would destroy it. The values stay in memory.");
-            return;
-        }
+        if (_filePath is null || !_changedSinceSave || _inMemoryOnly) return;
 
         try
         {
@@ -103,22 +105,11 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, $"it could not be read ({e.Message})");
-            return;
-        }
-
-        if (SettingsJson.TryParse(bytes, out var entries, out var problem))
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.IsMissing) return;
+        if (read.Bytes is null)
+            SetAside(path, read.Problem!);
+        else if (SettingsJson.TryParse(read.Bytes, out var entries, out var problem))
             _entries = entries;
         else
             SetAside(path, problem);
@@ -126,6 +117,12 @@ public sealed class SettingsStore
 
     private void SetAside(string path, string problem)
     {
+        if (_inMemoryOnly)
+        {
+            _log.Warning($"Settings file {path} is unreadable: {problem}. Started from defaults and left the file as it is.");
+            return;
+        }
+
         try
         {
             var asidePath = UnreadableFile.MoveAside(path);
@@ -135,8 +132,9 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _mustNotOverwriteFile = true;
-            _log.Error($"Settings file {path} is unreadable: {problem}. Moving it aside failed ({e.Message}); using defaults and leaving the file untouched.");
+            _inMemoryOnly = true;
+            _log.Warning($"Settings file {path} is unreadable: {problem}. Moving it aside failed ({e.Message}); started from defaults, " +
+                "left the file as it is and keep the settings in memory for this run.");
         }
     }
 }

@@ -1,8 +1,10 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Storage;
 
 namespace Scrawlkin.Sdk.EventAnalytics;
 
@@ -18,9 +20,13 @@ internal sealed class AnalyticsEventLog
     /// <param name="path">The file to append to; none keeps the events in the debug log only.</param>
     public AnalyticsEventLog(string? path) => _path = path;
 
+    // One per run, shared by every SDK that writes events, so a file that cannot be written is warned about once.
+    private static readonly ConditionalWeakTable<EngineRuntime, AnalyticsEventLog> OfRuntime = new();
+
     /// <summary>The log of a run: <see cref="EventAnalyticsSdk.EventLogFileName"/> in its data directory, or the debug log only without one.</summary>
     public static AnalyticsEventLog For(EngineRuntime runtime) =>
-        new(runtime.Options.DataDirectory is { } dataDirectory ? Path.Combine(dataDirectory, EventAnalyticsSdk.EventLogFileName) : null);
+        OfRuntime.GetValue(runtime, static runtime =>
+            new(runtime.Options.DataDirectory is { } dataDirectory ? Path.Combine(dataDirectory, EventAnalyticsSdk.EventLogFileName) : null));
 
     public void AppendProgression(DateTime utcTime, ProgressionStatus status, string environment, string stage) =>
         Append(utcTime, "progression", ("status", StatusText(status)), ("environment", environment), ("stage", stage));
@@ -47,8 +53,7 @@ internal sealed class AnalyticsEventLog
         if (_path is null) return;
         try
         {
-            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(line);
+            AppendFile.Append(_path, line);
         }
         // Analytics must never stop play: the first failure is logged, later ones are dropped quietly.
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

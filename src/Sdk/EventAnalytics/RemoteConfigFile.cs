@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Storage;
 
 namespace Scrawlkin.Sdk.EventAnalytics;
 
@@ -9,28 +10,29 @@ namespace Scrawlkin.Sdk.EventAnalytics;
 /// </summary>
 internal static class RemoteConfigFile
 {
+    /// <summary>Far beyond any real configuration; a larger file, or anything but a regular file, is not read.</summary>
+    private const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>
     /// The text values in the file, or null when it is missing or unreadable (logged). Entries whose value is not
     /// a text are left out with a warning naming them; the file's other entries still count.
     /// </summary>
     public static Dictionary<string, string>? Read(string path)
     {
-        string json;
-        try
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.IsMissing)
         {
-            if (!File.Exists(path))
-            {
-                Log.Info($"Event analytics: no remote configuration at '{path}'; every remote value takes its default");
-                return null;
-            }
-            json = File.ReadAllText(path);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Event analytics: cannot read the remote configuration '{path}' ({failure.Message}); every remote value takes its default");
+            Log.Info($"Event analytics: no remote configuration at '{path}'; every remote value takes its default");
             return null;
         }
-        return Parse(path, json);
+        if (read.Bytes is null)
+        {
+            Log.Warning($"Event analytics: cannot read the remote configuration '{path}' ({read.Problem}); every remote value takes its default");
+            return null;
+        }
+        // Decoded as a text file is: a byte order mark says the encoding, UTF-8 otherwise.
+        using var text = new StreamReader(new MemoryStream(read.Bytes));
+        return Parse(path, text.ReadToEnd());
     }
 
     private static Dictionary<string, string>? Parse(string path, string json)

@@ -96,7 +96,7 @@ public class HookReentrancyTests : IDisposable
         _host.Driver.RunFrames(2);
 
         Assert.False(doomed.IsAlive);
-        Assert.Empty(_host.Log.Messages(Logging.LogLevel.Error));
+        Assert.Empty(_host.Log.Messages(Scrawlkin.Engine.Logging.LogLevel.Error));
     }
 
     [Fact]

@@ -31,22 +31,4 @@ public class RuntimeDataTests : IDisposable
         Assert.EndsWith("INFO  second run", File.ReadAllLines(logPath).Single());
         Assert.Contains(File.ReadAllLines(logPath + ".1"), line => line.EndsWith("INFO  first run"));
     }
-
-    [Theory]
-    [InlineData("/tmp/xdg", "/tmp/xdg/somegame")]
-    [InlineData("", "~/.local/share/somegame")]
-    public void The_default_data_directory_is_the_applications_folder_under_the_xdg_data_home(string xdgDataHome, string expected)
-    {
-        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected.Replace("~", home), EngineOptions.DefaultDataDirectory("somegame"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
-        }
-    }
 }

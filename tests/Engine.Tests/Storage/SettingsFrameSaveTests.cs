@@ -137,8 +137,8 @@ public sealed class SettingsFrameSaveTests : IDisposable
     [Fact]
     public void Many_changes_in_a_frame_are_one_write_and_a_failed_write_waits_for_the_next_change()
     {
-        // A directory where the temporary file goes makes every write fail and log once, so the errors count the writes.
-        var blocker = Directory.CreateDirectory(SettingsPath + ".tmp");
+        // A blocked data directory makes every write fail and log once, so the errors count the writes.
+        var blocker = new BlockedDirectory(_directory.Path);
         GameSettings.SetInt("gold", 2);
         GameSettings.SetInt("gold", 3);
         GameSettings.SetString("name", "Zoë");
@@ -149,7 +149,7 @@ public sealed class SettingsFrameSaveTests : IDisposable
         _host.Driver.RunFrames(1);
         Assert.Single(Errors);
 
-        blocker.Delete();
+        blocker.Dispose();
         _host.Driver.RunFrames(10);
         Assert.Single(Errors);
         Assert.Equal((1, "Pip"), ReadBack());
@@ -165,7 +165,7 @@ public sealed class SettingsFrameSaveTests : IDisposable
     [Fact]
     public void A_failed_save_is_not_tried_again_when_the_frame_ends()
     {
-        Directory.CreateDirectory(SettingsPath + ".tmp");
+        using var blocker = new BlockedDirectory(_directory.Path);
         GameSettings.SetInt("gold", 2);
         GameSettings.Save();
         Assert.Single(Errors);

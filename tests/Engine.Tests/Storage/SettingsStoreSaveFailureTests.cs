@@ -37,17 +37,16 @@ public sealed class SettingsStoreSaveFailureTests : IDisposable
         store.SetInt("gold", 100);
         store.Save();
         var savedBytes = File.ReadAllBytes(path);
-        // A directory where the temporary file goes makes writing it fail, even for root.
-        var tempBlocker = Directory.CreateDirectory(path + ".tmp");
+        var blocker = new BlockedDirectory(_directory.Path);
 
         store.SetInt("gold", 200);
         store.Save();
 
         Assert.Single(_log.Errors);
-        Assert.Equal(savedBytes, File.ReadAllBytes(path));
         Assert.Equal(200, store.GetInt("gold", 0));
+        blocker.Dispose();
+        Assert.Equal(savedBytes, File.ReadAllBytes(path));
 
-        tempBlocker.Delete();
         store.Save();
 
         Assert.Equal(200, new SettingsStore(path, _log.Logger).GetInt("gold", 0));

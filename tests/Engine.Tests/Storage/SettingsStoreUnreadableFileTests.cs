@@ -89,12 +89,14 @@ public sealed class SettingsStoreUnreadableFileTests : IDisposable
     }
 
     [Fact]
-    public void FileThatCouldNeitherBeReadNorMovedIsNeverOverwritten()
+    public void FileThatCouldNeitherBeReadNorMovedIsNeverOverwrittenAndIsReportedOnce()
     {
         // A directory in its place stands in for a file another program holds locked while the game starts.
         Directory.CreateDirectory(SettingsPath);
         var store = new SettingsStore(SettingsPath, _log.Logger);
-        Assert.Contains(SettingsPath, Assert.Single(_log.Errors));
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains(SettingsPath, warning);
+        Assert.Contains("it is a directory, not a regular file", warning);
         Directory.Delete(SettingsPath);
         File.WriteAllText(SettingsPath, "{\"gold\": 500}");
 
@@ -102,7 +104,7 @@ public sealed class SettingsStoreUnreadableFileTests : IDisposable
         store.Save();
 
         Assert.Equal("{\"gold\": 500}", File.ReadAllText(SettingsPath));
-        Assert.Equal(2, _log.Errors.Count);
+        Assert.Single(_log.Sink.Entries);
         Assert.Equal(0, store.GetInt("gold", -1));
     }
 

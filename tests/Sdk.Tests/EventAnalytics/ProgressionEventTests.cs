@@ -3,6 +3,7 @@ using System.Text.Json;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Tests;
 using Scrawlkin.Sdk.EventAnalytics;
+using Scrawlkin.Sdk.GameAnalytics;
 
 namespace Scrawlkin.Sdk.Tests.EventAnalytics;
 
@@ -62,22 +63,38 @@ public class ProgressionEventTests
         Assert.Equal("failed", Field(line, "status"));
     }
 
-    [Fact]
-    public void A_log_that_cannot_be_written_is_warned_about_once_and_play_goes_on()
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("named pipe")]
+    public void A_log_that_cannot_be_written_is_warned_about_once_and_play_goes_on(string inTheWay)
     {
         using var data = new TempDataDirectory();
-        // A directory where the event log should be: every append fails.
-        Directory.CreateDirectory(data.File(EventAnalyticsSdk.EventLogFileName));
+        // Every append fails; opening a pipe for writing would also wait for a reader that never comes.
+        var path = data.File(EventAnalyticsSdk.EventLogFileName);
+        if (inTheWay == "directory") Directory.CreateDirectory(path);
+        else Assert.Equal(0, MakeFifo(path, 0b110_100_100));
         using var host = new EngineHost(dataDirectory: data.Path);
 
-        EventAnalyticsSdk.SendProgressionEvent(ProgressionStatus.Started, "normal", "1");
-        EventAnalyticsSdk.SendProgressionEvent(ProgressionStatus.Completed, "normal", "1");
+        var sending = Task.Run(() =>
+        {
+            EventAnalyticsSdk.SendProgressionEvent(ProgressionStatus.Started, "normal", "1");
+            EventAnalyticsSdk.SendProgressionEvent(ProgressionStatus.Completed, "normal", "1");
+            // Another SDK writing to the same file says nothing more.
+            GameAnalyticsSdk.Initialize();
+            GameAnalyticsSdk.AddProgressionEvent(ProgressionStatus.Completed, "1");
+        });
+        Assert.True(WaitsAtMostTenSeconds(sending), "sending the events took longer than 10 s");
         host.Driver.RunFrames(1);
 
         var warning = Assert.Single(host.Log.Messages(LogLevel.Warning));
-        Assert.Contains(data.File(EventAnalyticsSdk.EventLogFileName), warning);
+        Assert.Contains(path, warning);
         Assert.Equal(2, host.Log.Messages(LogLevel.Debug).Count(line => line.Contains("\"progression\"")));
     }
+
+    private static bool WaitsAtMostTenSeconds(Task task) => task.Wait(TimeSpan.FromSeconds(10));
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public void Without_a_data_directory_events_are_only_in_the_debug_log()

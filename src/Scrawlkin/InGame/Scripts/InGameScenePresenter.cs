@@ -78,7 +78,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
 
     protected override async Task DoSetup(IObjectParameter? parameter)
     {
-        _currentStageNumber = GameSettings.GetInt(ClearedStageNumberPrefsKey, 0) + 1;
+        _currentStageNumber = ProgressRange.ClearedStages() + 1;
         _isBoss = _currentStageNumber % BossStageInterval == 0;
         Log.Info(_isBoss ? $"Stage {_currentStageNumber}, a boss stage" : $"Stage {_currentStageNumber}");
         _watched = false;
@@ -97,7 +97,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
             Require(_geometryGenerator, "geometry generator").Initialize(null),
             Require(_lineDrawer, "line drawer").Initialize(new LineDrawerParameter { VibrationClip = _vibrationClip }),
             Require(_progressBar, "progress bar").Initialize(new UIProgressBarParameter { CurrentStageNumber = _currentStageNumber }),
-            Require(_gold, "gold counter").Initialize(new UIGoldParameter { CurrentGold = GameSettings.GetInt(PossessionGoldPrefsKey, 0) }),
+            Require(_gold, "gold counter").Initialize(new UIGoldParameter { CurrentGold = ProgressRange.Gold() }),
             Require(_creatureRealizer, "creature realizer").Initialize(new CreatureRealizerParameter { RealizePointOffsetX = field.RealizePointOffsetX }),
             base.DoSetup(parameter));
         LogTarget();
@@ -299,7 +299,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
     public void NoThanksButtonSequence()
     {
         if (!TakePrize()) return;
-        var gold = GameSettings.GetInt(PossessionGoldPrefsKey, 0) + ObtainableGoldPerStage;
+        var gold = ProgressRange.AddGold(ProgressRange.Gold(), ObtainableGoldPerStage);
         Require(_gold, "gold counter").SetGoldText(gold);
         GameSettings.SetInt(PossessionGoldPrefsKey, gold);
         GoToNextBattleSequence().Forget();
@@ -324,7 +324,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         var lastShowed = GameSettings.GetString(LastReviewShowedDatePrefsKey, "");
         if (DateTime.TryParse(lastShowed, CultureInfo.CurrentCulture, DateTimeStyles.None, out var date)
             && !DateTimeUtils.CheckDateChanged(date, Time.LocalNow)) return;
-        if (GameSettings.GetInt(ClearedStageNumberPrefsKey, 0) < ReviewFromClearedStages) return;
+        if (ProgressRange.ClearedStages() < ReviewFromClearedStages) return;
         await Review.Instance.ShowReview();
         MarkReviewShownNow();
         GameSettings.Save();
@@ -335,15 +335,15 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         GameSettings.SetString(LastReviewShowedDatePrefsKey, Time.LocalNow.ToString("G", CultureInfo.CurrentCulture));
 
     public void SaveCleardStageNumber() =>
-        GameSettings.SetInt(ClearedStageNumberPrefsKey, GameSettings.GetInt(ClearedStageNumberPrefsKey, 0) + 1);
+        GameSettings.SetInt(ClearedStageNumberPrefsKey, ProgressRange.Next(ProgressRange.ClearedStages(), ProgressRange.MaxClearedStages));
 
     /// <summary>Pays the roulette's prize, <paramref name="rate"/> times the base gold, with the count-up and the flying coins.</summary>
     public void SaveObtainedGold(int rate)
     {
-        var start = GameSettings.GetInt(PossessionGoldPrefsKey, 0);
+        var start = ProgressRange.Gold();
         _cancellationTokenSource = new CancellationTokenSource();
         var token = _cancellationTokenSource.Token;
-        var increase = rate * ObtainableGoldPerStage;
+        var increase = ProgressRange.AddGold(start, rate * ObtainableGoldPerStage) - start;
         var gold = Require(_gold, "gold counter");
         gold.AnimateGoldCount(start, increase, token).Forget();
         gold.AnimateGoldIcon(increase, token).Forget();
@@ -357,10 +357,10 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
     /// <summary>Both level-up buttons as the saved gold and levels, and this stage's advert level-up, make them.</summary>
     public void SetStatusLevel()
     {
-        var gold = GameSettings.GetInt(PossessionGoldPrefsKey, 0);
+        var gold = ProgressRange.Gold();
         var view = RequireView;
 
-        var speedLevel = GameSettings.GetInt(SpeedLevelPrefsKey, 1);
+        var speedLevel = ProgressRange.Level(SpeedLevelPrefsKey);
         var speed = LevelUpOffer.For(speedLevel, gold, _watched);
         view.SetSpeedLevel(speedLevel);
         view.SetSpeedLevelUpGold(speed.Price, speed.ForAdvert);
@@ -368,7 +368,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         view.SetSpeedLevelUpNotificationActive(speed.Notified);
         view.SetSpeedLevelUpIconActive(speed.ForAdvert);
 
-        var attackLevel = GameSettings.GetInt(AttackLevelPrefsKey, 1);
+        var attackLevel = ProgressRange.Level(AttackLevelPrefsKey);
         var attack = LevelUpOffer.For(attackLevel, gold, _watched);
         view.SetAttackLevel(attackLevel);
         view.SetAttackLevelUpGold(attack.Price, attack.ForAdvert);
@@ -380,13 +380,13 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
     /// <summary>A level bought with gold when there is enough; else, once a stage, for a rewarded advert.</summary>
     private async Task StatusUp(string levelPrefsKey)
     {
-        var level = GameSettings.GetInt(levelPrefsKey, 1);
-        var gold = GameSettings.GetInt(PossessionGoldPrefsKey, 0);
+        var level = ProgressRange.Level(levelPrefsKey);
+        var gold = ProgressRange.Gold();
         var adAvailable = Ads?.HasRewardedVideoAd() ?? false;
         var price = LevelUpOffer.PriceOf(level);
         if (gold >= price)
         {
-            GameSettings.SetInt(levelPrefsKey, level + 1);
+            GameSettings.SetInt(levelPrefsKey, ProgressRange.Next(level, ProgressRange.MaxLevel));
             GameSettings.SetInt(PossessionGoldPrefsKey, gold - price);
             GameSettings.Save();
             Require(_gold, "gold counter").SetGoldText(gold - price);
@@ -407,7 +407,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         }
         if (rewarded)
         {
-            GameSettings.SetInt(levelPrefsKey, level + 1);
+            GameSettings.SetInt(levelPrefsKey, ProgressRange.Next(level, ProgressRange.MaxLevel));
             GameSettings.Save();
             Require(_gold, "gold counter").SetGoldText(gold);
             _watched = true;

@@ -82,8 +82,8 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
         _side = parameter.CreatureSideType;
         _enemyStrengthType = parameter.EnemyStrengthType;
         _isAttackable = parameter.IsAttackable;
-        _speedLevel = GameSettings.GetInt(SpeedLevelPrefsKey, 1);
-        _attackLevel = GameSettings.GetInt(AttackLevelPrefsKey, 1);
+        _speedLevel = ProgressRange.Level(SpeedLevelPrefsKey);
+        _attackLevel = ProgressRange.Level(AttackLevelPrefsKey);
         _stateMachine = new CreatureStateMachine();
         _stateMachine.HitPoint.Value = _hitPoint;
 
