@@ -37,7 +37,9 @@ public sealed class SoakRun : ILogSink
 
     /// <param name="sampleAfterStages">Stage counts, rising; the last is where the run ends.</param>
     /// <param name="maxFramesPerStage">Frames a stage may take before the run counts as hung.</param>
-    public static SoakRun Play(string dataDirectory, IReadOnlyList<int> sampleAfterStages, int seed, MediationMode ads, int maxFramesPerStage)
+    /// <param name="prepare">Runs on the new runtime before the game starts.</param>
+    public static SoakRun Play(string dataDirectory, IReadOnlyList<int> sampleAfterStages, int seed, MediationMode ads, int maxFramesPerStage,
+        Action<EngineRuntime>? prepare = null)
     {
         var run = new SoakRun();
         using var runtime = new EngineRuntime(new EngineOptions
@@ -45,6 +47,7 @@ public sealed class SoakRun : ILogSink
             DataDirectory = dataDirectory, LogFileName = "scrawlkin.log", Seed = seed, LogToConsole = false,
         });
         runtime.Logger.AddSink(run);
+        prepare?.Invoke(runtime);
         EventAnalyticsSdk.Configure(runtime, null);
         MediationSdk.Configure(runtime, ads);
         GameContent.Register(runtime);
