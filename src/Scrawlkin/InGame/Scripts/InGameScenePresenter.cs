@@ -303,6 +303,8 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         var gold = GameSettings.GetInt(PossessionGoldPrefsKey, 0) + ObtainableGoldPerStage;
         Require(_gold, "gold counter").SetGoldText(gold);
         GameSettings.SetInt(PossessionGoldPrefsKey, gold);
+        // Flushed before the next stage's load takes the rest of the frame: a kill in it must not cost the prize.
+        GameSettings.Save();
         Log.Info($"Gold +{ObtainableGoldPerStage} for the win, now {gold}");
         GoToNextBattleSequence().Forget();
     }
@@ -350,6 +352,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         gold.AnimateGoldCount(start, increase, token).Forget();
         gold.AnimateGoldIcon(increase, token).Forget();
         GameSettings.SetInt(PossessionGoldPrefsKey, start + increase);
+        GameSettings.Save();
         Log.Info($"Gold +{increase} for the win at ×{rate}, now {start + increase}");
     }
 
