@@ -16,13 +16,14 @@ public sealed record AutoplayRun(AutoplayPlayer Player, IReadOnlyList<string> Li
     /// <summary>Far more than any stage takes (a stage with its adverts is about 40 s), so only a hang runs into it.</summary>
     public const int FramesPerStage = 60 * 60 * 3;
 
-    public static AutoplayRun Play(string dataDirectory, int stages, int seed, Action<EngineRuntime>? prepare = null, int? maxFrames = null)
+    /// <param name="ads">How the house adverts fill; every unit fills unless told otherwise.</param>
+    public static AutoplayRun Play(string dataDirectory, int stages, int seed, Action<EngineRuntime>? prepare = null, int? maxFrames = null, MediationMode? ads = null)
     {
         using var host = new EngineHost(seed, dataDirectory);
         var runtime = host.Runtime;
         prepare?.Invoke(runtime);
         EventAnalyticsSdk.Configure(runtime, null);
-        MediationSdk.Configure(runtime, MediationMode.House);
+        MediationSdk.Configure(runtime, ads ?? MediationMode.House);
         GameContent.Register(runtime);
         runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
         var player = AutoplayPlayer.Start(runtime, stages, seed);
