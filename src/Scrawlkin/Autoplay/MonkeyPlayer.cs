@@ -10,7 +10,8 @@ namespace Scrawlkin;
 /// A player who does not care what is on screen: about <see cref="TapsPerSecond"/> touches a second anywhere on it,
 /// some lifted where they went down and some dragged a little, and the game's keys pressed at random and held for a
 /// moment, all through the pointer input and the keyboard as a person's would come. It keeps count of what it did,
-/// which phases it went through and every change of the stored gold. Seeded, so a run can be played again.
+/// which phases it went through and every change of the stored gold. Seeded, so a run can be played again. The pause
+/// key is left alone unless asked for: the pause card's quit would end every session within seconds.
 /// </summary>
 public sealed class MonkeyPlayer
 {
@@ -20,10 +21,12 @@ public sealed class MonkeyPlayer
     public const float DragShare = 0.3f;
     public const int MaxHoldFrames = 30;
 
-    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly Key[] KeysButPause = Array.FindAll(AllKeys, key => key != GameMenu.PauseKey);
 
     private readonly EngineRuntime _runtime;
     private readonly Random _random;
+    private readonly Key[] _keys;
     private readonly ErrorLogCounter _errors = new();
     private readonly List<(Key Key, int LiftFrame)> _heldKeys = new();
     private readonly int[] _phaseFrames = new int[Enum.GetValues<GamePhase>().Length];
@@ -32,11 +35,12 @@ public sealed class MonkeyPlayer
     private double _nextTap;
     private bool _stopped;
 
-    private MonkeyPlayer(EngineRuntime runtime, int seed)
+    private MonkeyPlayer(EngineRuntime runtime, int seed, GoldLedger? gold, bool pauseKey)
     {
         _runtime = runtime;
         _random = new Random(seed);
-        Gold = new GoldLedger(StoredProgress.Read());
+        _keys = pauseKey ? AllKeys : KeysButPause;
+        Gold = gold ?? new GoldLedger(StoredProgress.Read());
         runtime.Logger.AddSink(_errors);
     }
 
@@ -54,9 +58,11 @@ public sealed class MonkeyPlayer
     public IReadOnlyList<int> PhaseFrames => _phaseFrames;
 
     /// <summary>Starts from the next frame on, until <see cref="Stop"/>.</summary>
-    public static MonkeyPlayer Start(EngineRuntime runtime, int seed)
+    /// <param name="gold">The ledger of an earlier session to go on with, so progress lost between sessions shows as a fault.</param>
+    /// <param name="pauseKey">Whether the pause key is among the keys it presses.</param>
+    public static MonkeyPlayer Start(EngineRuntime runtime, int seed, GoldLedger? gold = null, bool pauseKey = false)
     {
-        var monkey = new MonkeyPlayer(runtime, seed);
+        var monkey = new MonkeyPlayer(runtime, seed, gold, pauseKey);
         monkey.Run().Forget();
         return monkey;
     }
@@ -66,9 +72,10 @@ public sealed class MonkeyPlayer
 
     private async Task Run()
     {
-        while (!_stopped)
+        while (true)
         {
             await Wait.NextFrame();
+            if (_stopped) break;
             Frames++;
             Touch();
             Keyboard();
@@ -111,7 +118,7 @@ public sealed class MonkeyPlayer
             _heldKeys.RemoveAt(i);
         }
         if (_random.NextSingle() >= KeysPerSecond * Time.UnscaledDeltaTime) return;
-        var key = Keys[_random.Next(Keys.Length)];
+        var key = _keys[_random.Next(_keys.Length)];
         if (_heldKeys.Exists(held => held.Key == key)) return;
         _runtime.Keyboard.Press(key);
         _heldKeys.Add((key, Frames + 1 + _random.Next(MaxHoldFrames)));

@@ -17,15 +17,31 @@ public sealed class MonkeyTests : IDisposable
     {
         const int frames = 20_000;
         var run = MonkeyRun.Play(_data.Path, frames, seed: 1, new MediationMode(MediationFill.Flaky));
-        var monkey = run.Monkey;
 
         Assert.Empty(run.Errors);
-        Assert.Empty(monkey.Gold.Faults);
-        Assert.All(Enum.GetValues<GamePhase>(), phase => Assert.True(monkey.PhaseFrames[(int)phase] > 0, $"never in {phase}: {string.Join(" ", run.Lines())}"));
-        var seconds = frames * HeadlessDriver.FixedStep;
-        Assert.InRange(monkey.Taps / seconds, 18f, 22f);
-        Assert.InRange(monkey.KeyPresses / seconds, 2f, 6f);
-        Assert.NotEmpty(monkey.Gold.PrizesGranted);
+        Assert.Empty(run.Gold.Faults);
+        Assert.All(Enum.GetValues<GamePhase>(), phase => Assert.True(run.FramesIn(phase) > 0, $"never in {phase}: {string.Join(" ", run.Lines())}"));
+        var seconds = run.Frames * HeadlessDriver.FixedStep;
+        Assert.Equal(frames, run.Frames);
+        Assert.InRange(run.Taps / seconds, 18f, 22f);
+        Assert.InRange(run.KeyPresses / seconds, 2f, 6f);
+        Assert.NotEmpty(run.Gold.PrizesGranted);
+    }
+
+    [Fact]
+    public void With_the_pause_key_too_its_quits_from_the_pause_card_start_the_game_again_and_no_gold_is_lost_across_them()
+    {
+        // Gold to spend from the first stage on, so the level-up keys and taps buy levels between the quits.
+        File.WriteAllText(_data.File(Engine.Core.EngineRuntime.SettingsFileName), """{"cleared_stages": 3, "gold": 5000}""");
+
+        var run = MonkeyRun.Play(_data.Path, frames: 6000, seed: 5, new MediationMode(MediationFill.Flaky), pauseKey: true);
+
+        Assert.True(run.Sessions > 2, string.Join(" ", run.Lines()));
+        Assert.Empty(run.Errors);
+        // The ledger goes on from session to session: a purchase a quit undid would be a rise no prize explains.
+        Assert.True(run.Gold.Purchases > 2, string.Join(" ", run.Lines()));
+        Assert.Empty(run.Gold.Faults);
+        Assert.Equal(6000, run.Frames);
     }
 
     private static readonly StoredProgress AfterWin = new(ClearedStages: 3, Gold: 250, SpeedLevel: 2, AttackLevel: 1);
