@@ -1,9 +1,7 @@
 using System.Globalization;
-using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
-using Scrawlkin.Sdk.EventAnalytics;
 using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin.Tools.Monkey;
@@ -54,10 +52,7 @@ public sealed class MonkeyRun : ILogSink
             DataDirectory = dataDirectory, LogFileName = "scrawlkin.log", Seed = seed, LogToConsole = false,
         });
         runtime.Logger.AddSink(this);
-        EventAnalyticsSdk.Configure(runtime, null);
-        MediationSdk.Configure(runtime, ads);
-        GameContent.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
+        SplashStart.Open(runtime, ads);
         var monkey = MonkeyPlayer.Start(runtime, seed, _sessions.Count > 0 ? Gold : null, pauseKey);
         _sessions.Add(monkey);
         for (var frame = 0; frame < frames && !runtime.IsQuitRequested; frame++) runtime.RunFrame(HeadlessDriver.FixedStep);

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Kesto.Base.Scene;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
-using Scrawlkin.Sdk.EventAnalytics;
 using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin.Tools.Soak;
@@ -48,10 +46,7 @@ public sealed class SoakRun : ILogSink
         });
         runtime.Logger.AddSink(run);
         prepare?.Invoke(runtime);
-        EventAnalyticsSdk.Configure(runtime, null);
-        MediationSdk.Configure(runtime, ads);
-        GameContent.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
+        SplashStart.Open(runtime, ads);
         var player = AutoplayPlayer.Start(runtime, stageLimit: null, seed);
 
         var next = 0;

@@ -1,8 +1,6 @@
-using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Tests;
-using Scrawlkin.Sdk.EventAnalytics;
 using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin.Tests.Autoplay;
@@ -22,10 +20,7 @@ public sealed record AutoplayRun(AutoplayPlayer Player, IReadOnlyList<string> Li
         using var host = new EngineHost(seed, dataDirectory);
         var runtime = host.Runtime;
         prepare?.Invoke(runtime);
-        EventAnalyticsSdk.Configure(runtime, null);
-        MediationSdk.Configure(runtime, ads ?? MediationMode.House);
-        GameContent.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
+        SplashStart.Open(runtime, ads ?? MediationMode.House);
         var player = AutoplayPlayer.Start(runtime, stages, seed);
         var frames = host.Driver.RunUntil(() => runtime.HasQuit, maxFrames ?? FramesPerStage * (stages + 1));
         return new AutoplayRun(player, host.Log.Messages(LogLevel.Info), host.Log.Messages(LogLevel.Error), frames);
