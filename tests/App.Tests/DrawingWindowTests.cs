@@ -87,8 +87,9 @@ public sealed class DrawingWindowTests
             var measured = Math.Max(judged + 10, plan.UncoveredAt + 130);
             script.At(judged, () => plan.Judge())
                 .At(measured, () => plan.AllocatedAtStart = GC.GetAllocatedBytesForCurrentThread())
-                .At(measured + 60, () => plan.AllocatedAtEnd = GC.GetAllocatedBytesForCurrentThread());
-            plan.LastStep = measured + 60;
+                .At(measured + 60, () => plan.AllocatedAtMiddle = GC.GetAllocatedBytesForCurrentThread())
+                .At(measured + 120, () => plan.AllocatedAtEnd = GC.GetAllocatedBytesForCurrentThread());
+            plan.LastStep = measured + 120;
         });
 
         host.Run(runtime);
@@ -102,7 +103,9 @@ public sealed class DrawingWindowTests
         Assert.Equal(window, (image.Width, image.Height));
         Assert.Equal(plan.Strokes.Count, plan.StrokeCount);
         Assert.True(plan.Matched, $"the traced {plan.Target} was not judged a match");
-        Assert.Equal(0, plan.AllocatedAtEnd - plan.AllocatedAtStart);
+        // Two second-long windows: a cost of every frame shows in both, while an advert unit's timed retry of a
+        // failed load (which logs) falls into one at most.
+        Assert.Equal(0, Math.Min(plan.AllocatedAtMiddle - plan.AllocatedAtStart, plan.AllocatedAtEnd - plan.AllocatedAtMiddle));
 
         // The paper lies wholly in the viewport, its width less a small margin, with room above and below, as at 540x960.
         var (left, right, top, bottom) = plan.CanvasInViewport;
@@ -179,7 +182,7 @@ public sealed class DrawingWindowTests
         public (float Left, float Right, float Top, float Bottom) CanvasInViewport;
         public int StrokeCount, LastStep, UncoveredAt;
         public bool Matched;
-        public long AllocatedAtStart, AllocatedAtEnd;
+        public long AllocatedAtStart, AllocatedAtMiddle, AllocatedAtEnd;
 
         public void Judge()
         {

@@ -1,8 +1,6 @@
-using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Tests;
-using Scrawlkin.Sdk.EventAnalytics;
 using Scrawlkin.Sdk.Mediation;
 
 namespace Scrawlkin.Tests.Autoplay;
@@ -16,15 +14,13 @@ public sealed record AutoplayRun(AutoplayPlayer Player, IReadOnlyList<string> Li
     /// <summary>Far more than any stage takes (a stage with its adverts is about 40 s), so only a hang runs into it.</summary>
     public const int FramesPerStage = 60 * 60 * 3;
 
-    public static AutoplayRun Play(string dataDirectory, int stages, int seed, Action<EngineRuntime>? prepare = null, int? maxFrames = null)
+    /// <param name="ads">How the house adverts fill; every unit fills unless told otherwise.</param>
+    public static AutoplayRun Play(string dataDirectory, int stages, int seed, Action<EngineRuntime>? prepare = null, int? maxFrames = null, MediationMode? ads = null)
     {
         using var host = new EngineHost(seed, dataDirectory);
         var runtime = host.Runtime;
         prepare?.Invoke(runtime);
-        EventAnalyticsSdk.Configure(runtime, null);
-        MediationSdk.Configure(runtime, MediationMode.House);
-        GameContent.Register(runtime);
-        runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
+        SplashStart.Open(runtime, ads ?? MediationMode.House);
         var player = AutoplayPlayer.Start(runtime, stages, seed);
         var frames = host.Driver.RunUntil(() => runtime.HasQuit, maxFrames ?? FramesPerStage * (stages + 1));
         return new AutoplayRun(player, host.Log.Messages(LogLevel.Info), host.Log.Messages(LogLevel.Error), frames);

@@ -252,6 +252,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
             camera.LookAt = winner;
             SaveCleardStageNumber();
             GameSettings.Save();
+            Log.Info($"Stages cleared: {GameSettings.GetInt(ClearedStageNumberPrefsKey, 0)}");
             ZoomToAllyCreatureAfterBattle();
             _confetti?.SetActive(true);
             GameAnalyticsSdk.AddProgressionEvent(ProgressionStatus.Completed, stage);
@@ -302,6 +303,9 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         var gold = ProgressRange.AddGold(ProgressRange.Gold(), ObtainableGoldPerStage);
         Require(_gold, "gold counter").SetGoldText(gold);
         GameSettings.SetInt(PossessionGoldPrefsKey, gold);
+        // Flushed before the next stage's load takes the rest of the frame: a kill in it must not cost the prize.
+        GameSettings.Save();
+        Log.Info($"Gold +{ObtainableGoldPerStage} for the win, now {gold}");
         GoToNextBattleSequence().Forget();
     }
 
@@ -348,6 +352,8 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         gold.AnimateGoldCount(start, increase, token).Forget();
         gold.AnimateGoldIcon(increase, token).Forget();
         GameSettings.SetInt(PossessionGoldPrefsKey, start + increase);
+        GameSettings.Save();
+        Log.Info($"Gold +{increase} for the win at ×{rate}, now {start + increase}");
     }
 
     public Task SpeedStatusUp() => StatusUp(SpeedLevelPrefsKey);
@@ -389,6 +395,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
             GameSettings.SetInt(levelPrefsKey, ProgressRange.Next(level, ProgressRange.MaxLevel));
             GameSettings.SetInt(PossessionGoldPrefsKey, gold - price);
             GameSettings.Save();
+            Log.Info($"Level {level + 1} of {levelPrefsKey} bought for {price} gold, now {gold - price}");
             Require(_gold, "gold counter").SetGoldText(gold - price);
             SetStatusLevel();
             return;
@@ -409,6 +416,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         {
             GameSettings.SetInt(levelPrefsKey, ProgressRange.Next(level, ProgressRange.MaxLevel));
             GameSettings.Save();
+            Log.Info($"Level {level + 1} of {levelPrefsKey} paid by the advert, gold still {gold}");
             Require(_gold, "gold counter").SetGoldText(gold);
             _watched = true;
         }

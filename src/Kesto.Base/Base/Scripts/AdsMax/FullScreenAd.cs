@@ -1,14 +1,24 @@
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Tasks;
 using Scrawlkin.Sdk.Mediation;
 
 namespace Kesto.Base;
 
 /// <summary>
 /// A unit whose adverts cover the screen until the player closes them: loaded at set-up and again after every
-/// close, shown only when ready. A load or display failure leaves it without an advert until it is preloaded again.
+/// close, shown only when ready. After a load or display failure it loads again by itself, waiting longer after
+/// each failure in a row, so a bad spell of the network neither ends the session's adverts nor floods the SDK.
 /// </summary>
 public abstract class FullScreenAd<T> : MediatedAdUnit<T> where T : class, new()
 {
+    /// <summary>Real seconds before the first reload after a failure; each further failure in a row doubles it.</summary>
+    public const int FirstReloadDelaySeconds = 2;
+
+    public const int MaxReloadDelaySeconds = 64;
+
+    private int _reloadDelaySeconds = FirstReloadDelaySeconds;
+    private bool _isReloadPending;
+
     /// <summary>How the unit is named in the log, e.g. "InterstitialAd".</summary>
     protected abstract string UnitName { get; }
 
@@ -77,6 +87,7 @@ public abstract class FullScreenAd<T> : MediatedAdUnit<T> where T : class, new()
     {
         Log.Info($"[AdsServiceMax] {UnitName} load success");
         isReady = true;
+        _reloadDelaySeconds = FirstReloadDelaySeconds;
         RaiseLoaded();
     }
 
@@ -87,8 +98,11 @@ public abstract class FullScreenAd<T> : MediatedAdUnit<T> where T : class, new()
         PreloadAd();
     }
 
-    // No retry: the unit waits for the next preload.
-    private void OnAdLoadFailedEvent(string id, ErrorInfo error) => Log.Info($"[AdsServiceMax] {UnitName} load failed");
+    private void OnAdLoadFailedEvent(string id, ErrorInfo error)
+    {
+        Log.Info($"[AdsServiceMax] {UnitName} load failed");
+        ReloadLater();
+    }
 
     private void OnAdDisplayedEvent(string id, AdInfo info) => Log.Info($"[AdsServiceMax] {UnitName} show start");
 
@@ -96,6 +110,25 @@ public abstract class FullScreenAd<T> : MediatedAdUnit<T> where T : class, new()
     {
         Log.Info($"[AdsServiceMax] {UnitName} show failed");
         RaiseShowFinished(false);
+        ReloadLater();
+    }
+
+    /// <summary>One reload at a time, after the current back-off; a load that succeeds starts the back-off again.</summary>
+    private void ReloadLater()
+    {
+        if (_isReloadPending) return;
+        _isReloadPending = true;
+        var seconds = _reloadDelaySeconds;
+        _reloadDelaySeconds = Math.Min(seconds * 2, MaxReloadDelaySeconds);
+        Log.Info($"[AdsServiceMax] {UnitName} loads again in {seconds} s");
+        ReloadAfter(seconds).Forget();
+    }
+
+    private async Task ReloadAfter(int seconds)
+    {
+        await Wait.Delay(seconds * 1000, ignoreTimeScale: true);
+        _isReloadPending = false;
+        PreloadAd();
     }
 
     private void OnAdClickedEvent(string id, AdInfo info) => Log.Info($"[AdsServiceMax] {UnitName} clicked");
