@@ -29,6 +29,8 @@ public static class BattleUIContent
     public static readonly Vector2 WalkRightCentre = new(400f, 305f);
     public static readonly Vector2 StrikeCentreFromRight = new(-200f, 335f);
 
+    private static readonly Color StrikeSweepColour = new(1f, 1f, 1f, 0.5f);
+
     public static BattleUI Build(ResourceRegistry resources)
     {
         var canvasObject = new SceneObject(CanvasName, null, new RectTransform());
@@ -56,7 +58,22 @@ public static class BattleUIContent
         view._leftButton = left;
         view._rightButton = right;
         view._actionButton = action;
+        view._strikeSweep = StrikeSweep(resources, action);
         return new BattleUI(canvas, uiCanvas, group, view, left, right, action);
+    }
+
+    /// <summary>A light disc over the strike button's face that sweeps clockwise from the top as the strike plays; none at rest.</summary>
+    private static Image StrikeSweep(ResourceRegistry resources, UIButton button)
+    {
+        var sweep = RectTransform.CreateStretched("StrikeSweep", button.Transform).SceneObject.AddComponent<Image>();
+        sweep.Sprite = DialogArt.RoundedRect(resources, StrikeButtonSize, StrikeButtonSize.X * 0.5f);
+        sweep.Color = StrikeSweepColour;
+        sweep.Type = ImageType.Filled;
+        sweep.FillMethod = FillMethod.Radial360;
+        sweep.FillOrigin = FillOrigin.Top;
+        sweep.FillAmount = 0f;
+        sweep.RaycastTarget = false;
+        return sweep;
     }
 
     private static UIButton Button(string name, Transform parent, Vector2 corner, Vector2 centre, Vector2 size, Engine.Rendering.Sprite? face)

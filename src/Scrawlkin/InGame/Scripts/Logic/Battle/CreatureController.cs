@@ -183,6 +183,17 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
             .AddTo(_compositeDisposable);
     }
 
+    /// <summary>How far the attack animation has played, 0 to 1; 0 while the creature is not attacking.</summary>
+    public float ActionProgress
+    {
+        get
+        {
+            if (_animator is not { } animator) return 0f;
+            var state = animator.GetCurrentAnimatorStateInfo(0);
+            return state.ShortNameHash == _actionStateHash ? Math.Clamp(state.NormalizedTime, 0f, 1f) : 0f;
+        }
+    }
+
     public void PlayAction()
     {
         if (_stateMachine.StunValue <= 0) _animator?.Play(_actionStateHash);

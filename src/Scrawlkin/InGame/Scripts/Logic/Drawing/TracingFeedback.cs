@@ -70,8 +70,9 @@ public sealed class TracingFeedback : Behaviour
         if (!SegmentPixels.TryProject(projection, start, radius, end, radius, out var segment)) return;
         _coverage.Add(segment);
         if (_coverage.NewlyCovered.Count == 0) return;
-        foreach (var index in _coverage.NewlyCovered)
-            if (index < _glows.Length) _glows[index].Enabled = true;
+        var covered = _coverage.NewlyCovered;
+        for (var i = 0; i < covered.Count; i++)
+            if (covered[i] < _glows.Length) _glows[covered[i]].Enabled = true;
         ShowShare();
     }
 
