@@ -52,6 +52,7 @@ internal static class CreatureTemplates
         var creature = template.AddComponent<CreatureController>();
         creature._forwardSpeed = stats.ForwardSpeed;
         creature._backwardSpeed = stats.BackwardSpeed;
+        creature._allyBackwardSpeed = stats.AllyBackwardSpeed;
         creature._hitPoint = stats.HitPoint;
         creature._attack = stats.Attack;
         creature._radius = stats.Radius;
