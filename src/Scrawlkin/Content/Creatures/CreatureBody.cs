@@ -4,10 +4,9 @@ namespace Scrawlkin;
 
 /// <summary>
 /// The space a creature's rest pose takes in its own frame (feet at the origin, forward +Z, up +Y), in world units:
-/// <see cref="Length"/> along Z, <see cref="Height"/> above the ground, centred on <see cref="CentreZ"/>; where it meets
-/// another creature (<see cref="CreatureContact"/>) from <see cref="ContactBack"/> to <see cref="ContactFront"/> along Z.
+/// <see cref="Length"/> along Z, <see cref="Height"/> above the ground, centred on <see cref="CentreZ"/>.
 /// </summary>
-public readonly record struct CreatureBody(float Length, float Height, float CentreZ, float ContactBack, float ContactFront)
+public readonly record struct CreatureBody(float Length, float Height, float CentreZ)
 {
     public float Front => CentreZ + Length * 0.5f;
 

@@ -15,6 +15,8 @@ internal static class CreatureTemplates
 {
     public const string AttackTriggerName = "AttackTrigger";
 
+    // The walking capsule is a little narrower than the art, so two creatures meet nose to nose, not overlapping.
+    private const float ControllerRadiusPerLength = 0.3f;
     // Half the art: the summoning doubles the ally's body capsule, which then spans its art.
     private const float BodyCapsuleShare = 0.5f;
     private const float TriggerReachPerLength = 0.2f;
@@ -34,11 +36,10 @@ internal static class CreatureTemplates
         var animator = template.AddComponent<Animator>();
         animator.Controller = CreatureAnimatorControllers.Create(type.ToString(), rig.Clips);
 
-        // The walking capsule spans the bulk of the art along the facing, so two fighters meet body to body.
         var controller = template.AddComponent<CharacterController>();
-        controller.Radius = (body.ContactFront - body.ContactBack) * 0.5f;
+        controller.Radius = body.Length * ControllerRadiusPerLength;
         controller.Height = MathF.Max(body.Height, 2f * controller.Radius);
-        controller.Center = new Vector3(0f, controller.Height * 0.5f, (body.ContactFront + body.ContactBack) * 0.5f);
+        controller.Center = new Vector3(0f, controller.Height * 0.5f, body.CentreZ);
 
         // Along the longer side, so the doubled capsule is the capsule inside the art's box.
         var capsule = template.AddComponent<CapsuleCollider>();
@@ -70,7 +71,7 @@ internal static class CreatureTemplates
         var trigger = new SceneObject(AttackTriggerName, template.Transform) { Layer = GameLayers.AttackTrigger };
         var box = trigger.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        var back = body.ContactFront - body.Length * TriggerReachPerLength;
+        var back = body.CentreZ + body.Length * (ControllerRadiusPerLength - TriggerReachPerLength);
         var front = body.Front + body.Length * TriggerReachPerLength;
         box.Center = new Vector3(0f, body.Height * 0.5f, (back + front) * 0.5f);
         box.Size = new Vector3(MathF.Max(body.Length, body.Height) * 0.5f, body.Height * 0.8f, front - back);
