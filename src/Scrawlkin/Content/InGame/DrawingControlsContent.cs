@@ -31,8 +31,12 @@ public static class DrawingControlsContent
     public static readonly Vector2 NewCreatureButtonSize = new(440f, 112f);
 
     /// <summary>Between the fight button's top and the paper's bottom edge on a 9:16 screen.</summary>
-    public static readonly Vector2 MeterSize = new(420f, 40f);
+    public static readonly Vector2 MeterSize = new(420f, 48f);
     private const float MeterGap = 34f;
+    // Says what the bar measures, on its left; the bar moves right by half of it so the two sit centred together.
+    private const string MeterCaption = "Match";
+    private static readonly Vector2 MeterCaptionSize = new(150f, 56f);
+    private const float MeterCaptionGap = 14f;
     private static readonly Vector2 MatchedMarkSize = new(72f, 72f);
     private static readonly Color MeterTrackColour = new(0.29f, 0.15f, 0.06f, 0.35f);
     private static readonly Color MeterFillingColour = new(1f, 0.66f, 0.08f);
@@ -74,7 +78,7 @@ public static class DrawingControlsContent
     private static void BuildMeter(ResourceRegistry resources, RectTransform drawing, TracingFeedback feedback)
     {
         var shape = PillButtonContent.Shape(resources, MeterSize);
-        var centre = new Vector2(0f, BottomRowY + FightButtonSize.Y * 0.5f + MeterGap);
+        var centre = new Vector2((MeterCaptionSize.X + MeterCaptionGap) * 0.5f, BottomRowY + FightButtonSize.Y * 0.5f + MeterGap);
         var track = ScreenPieces.Picture("TracingMeter", drawing, Bottom, centre, MeterSize, shape);
         track.PreserveAspect = false;
         track.Color = MeterTrackColour;
@@ -87,6 +91,7 @@ public static class DrawingControlsContent
         fill.RaycastTarget = false;
         var mark = ScreenPieces.Picture("Matched", track.RectTransform!, new Vector2(1f, 0.5f), new Vector2(MatchedMarkSize.X * 0.5f + 8f, 0f), MatchedMarkSize, HudArt.Load(resources).Check);
         mark.SceneObject.SetActive(false);
+        ScreenPieces.Text(resources, "Caption", track.RectTransform!, new Vector2(0f, 0.5f), new Vector2(-MeterCaptionGap - MeterCaptionSize.X * 0.5f, 0f), MeterCaptionSize, MeterCaption, 44);
         feedback._meter = fill;
         feedback._fillingColour = MeterFillingColour;
         feedback._matchedColour = MeterMatchedColour;
