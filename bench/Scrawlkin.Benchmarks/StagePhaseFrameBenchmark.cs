@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Rendering;
@@ -10,7 +11,8 @@ namespace Scrawlkin.Benchmarks;
 /// <summary>
 /// Frames of a real stage, started as the game starts it, in each phase a player spends time in, with the draw
 /// lists the window backend takes: waiting (the hint's hand bobbing), drawing (a stroke on the paper), the battle
-/// (fought on: hit points topped up and anyone near an edge put back, so it never ends) and after a win (the
+/// (fought on: hit points topped up, anyone near an edge put back and the ally striking again and again, so it
+/// never ends) and after a win (the
 /// roulette swinging, the confetti falling). Each invocation is ten seconds of frames. The adverts never fill: a
 /// house banner's refresh every 30 s is the advert SDK's event, which <see cref="AdvertFrameBenchmark"/> measures.
 /// </summary>
@@ -30,6 +32,7 @@ public class StagePhaseFrameBenchmark
     private const int MaxFrames = 600;
     private const float SafeHalfWidth = 6f;
     private const int LowHitPoints = 1000;
+    private static readonly int ActionStateHash = Animator.StringToHash(BattleConstants.ActionAnimationStateName);
 
     private readonly DrawList _list = new();
     private EngineRuntime _runtime = null!;
@@ -62,6 +65,7 @@ public class StagePhaseFrameBenchmark
             RunUntil(() => view._winUI!.ActiveInHierarchy, "the win screen");
         }
         for (var i = 0; i < SettleFrames; i++) Frame();
+        if (StagePhase == Phase.Battle) RunUntil(() => _stage._battlePresenter!.View!._strikeSweep!.FillAmount > 0f, "the strike button's sweep to move");
     }
 
     [GlobalCleanup]
@@ -95,9 +99,11 @@ public class StagePhaseFrameBenchmark
         return _list.Count + _runtime.Canvases.BuildDrawList().Commands.Length;
     }
 
-    // The battle goes on for as long as it is measured: nobody runs out of hit points or falls off.
+    // The battle goes on for as long as it is measured: nobody runs out of hit points or falls off, and the ally
+    // strikes again as each strike ends, so the strike button's sweep moves in the frames measured.
     private void KeepFighting()
     {
+        if (_fighters.Length > 0 && _fighters[0]._animator?.GetCurrentAnimatorStateInfo(0).ShortNameHash != ActionStateHash) _fighters[0].PlayAction();
         foreach (var fighter in _fighters)
         {
             var hitPoints = fighter.StateMachine.HitPoint;

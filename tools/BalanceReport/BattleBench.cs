@@ -14,7 +14,7 @@ namespace Scrawlkin.Tools.BalanceReport;
 /// stage is set through the cleared-stage count, a stroke is drawn, the fight button is tapped and the battle is
 /// fought through the battle view's buttons. The ally's kind is chosen by asking for it as the drawing target with
 /// a judge that passes every drawing, so the realizer's own match path summons the first template of that kind;
-/// the enemy is drawn as the game draws it. No advert fills and the rating prompt counts as done today, so
+/// the enemy is drawn as the game draws it. No advert fills and the rating prompt counts as done for good, so
 /// nothing but the battle takes the time or the pointer.
 /// </summary>
 public sealed class BattleBench : IDisposable
@@ -34,7 +34,8 @@ public sealed class BattleBench : IDisposable
     {
         _runtime = new EngineRuntime(new EngineOptions { Seed = seed, LogToConsole = false });
         MediationSdk.Configure(_runtime, new MediationMode(MediationFill.None));
-        InGameScenePresenter.MarkReviewShownNow();
+        // Shown on the last day there is: a run's clock passes midnights, and a new day would bring the prompt up.
+        InGameScenePresenter.MarkReviewShown(DateTime.MaxValue);
         // The first start builds the roster and the framework; every battle after it pays only for the scene.
         var first = HeadlessStart.InGame(_runtime);
         var presenter = Require(first._battlePresenter, "battle presenter");

@@ -20,6 +20,7 @@ var kinds = bench.Drawable;
 var traces = new Judgement[kinds.Count][][];
 var scribbles = new Judgement[kinds.Count][][];
 var maxInk = 0f;
+var meter = new MeterAgreement();
 for (var kind = 0; kind < kinds.Count; kind++)
 {
     traces[kind] = new Judgement[options.Trials][];
@@ -27,12 +28,14 @@ for (var kind = 0; kind < kinds.Count; kind++)
     for (var trial = 0; trial < options.Trials; trial++)
     {
         traces[kind][trial] = bench.Trace(kinds[kind], trial);
+        meter.Add(bench.LastCoveredPoints);
         scribbles[kind][trial] = bench.Scribble(kinds[kind], trial);
+        meter.Add(bench.LastCoveredPoints);
         maxInk = MathF.Max(maxInk, bench.LastInk);
     }
 }
 var results = new RecognitionResults(kinds, traces, scribbles);
-ReportPrinter.Print(Console.Out, results, bench, options, maxInk);
+ReportPrinter.Print(Console.Out, results, bench, options, maxInk, meter);
 if (results.Disagreements(DrawingSystemContent.MatchRateThreshold) is > 0 and var disagreements)
     Console.Error.WriteLine($"{disagreements} judgements disagree with their logged rate and the scene's threshold");
 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{clock.Elapsed.TotalSeconds:0.0} s"));

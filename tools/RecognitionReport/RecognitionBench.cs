@@ -24,6 +24,7 @@ public sealed class RecognitionBench : IDisposable
     private readonly InGameScenePresenter _presenter;
     private readonly LineDrawer _drawer;
     private readonly CreatureSelectLogic _judge;
+    private readonly TracingFeedback _feedback;
     private readonly TracingHand _hand;
     private readonly int _seed;
     private readonly Dictionary<CreatureType, SilhouetteSprite> _silhouettes = new();
@@ -38,6 +39,7 @@ public sealed class RecognitionBench : IDisposable
         _presenter = HeadlessStart.InGame(_runtime);
         _drawer = _presenter._lineDrawer ?? throw new InvalidOperationException("the in-game presenter has no line drawer");
         _judge = _presenter._creatureRealizer?._creatureSelectLogic ?? throw new InvalidOperationException("the in-game scene has no judge");
+        _feedback = SceneObject.FindObjectOfType<TracingFeedback>() ?? throw new InvalidOperationException("the in-game scene has no tracing feedback");
         _hand = new TracingHand(_runtime, Camera.Main ?? throw new InvalidOperationException("the in-game scene has no main camera"), _drawer.Transform);
 
         var roster = CreatureRoster.Shared(_runtime.Resources);
@@ -63,6 +65,15 @@ public sealed class RecognitionBench : IDisposable
 
     /// <summary>Share of the stroke texture the last drawing inked.</summary>
     public float LastInk { get; private set; }
+
+    /// <summary>The scene's tracing feedback, which followed the last drawing as it was drawn.</summary>
+    public TracingFeedback Feedback => _feedback;
+
+    /// <summary>
+    /// After the last drawing, how many sampling points of the asked-for kind the tracing meter counted covered,
+    /// and how many the judge found in the stroke texture (from the rate it logged).
+    /// </summary>
+    public (int Meter, int Judge) LastCoveredPoints { get; private set; }
 
     /// <summary>A trace of <paramref name="drawn"/>'s outline, asked for as <paramref name="drawn"/>, judged against every kind.</summary>
     public Judgement[] Trace(CreatureType drawn, int trial)
@@ -93,7 +104,17 @@ public sealed class RecognitionBench : IDisposable
             var matched = _judge.JudgeMatched(Drawable[i]);
             judgements[i] = new Judgement(_rates.TakeRate(), matched);
         }
+        var points = _judge.SamplingPointsOf(asked)?.Count ?? 0;
+        var judged = judgements[IndexOf(asked)].Rate * points;
+        LastCoveredPoints = (_feedback.Coverage.CoveredCount, float.IsFinite(judged) ? (int)MathF.Round(judged) : 0);
         return judgements;
+    }
+
+    private int IndexOf(CreatureType kind)
+    {
+        for (var i = 0; i < Drawable.Count; i++)
+            if (Drawable[i] == kind) return i;
+        throw new InvalidOperationException($"the {kind} is not drawable in the scene");
     }
 
     private Random TrialRandom(int group, int kind, int trial)

@@ -7,7 +7,7 @@ internal static class ReportPrinter
     private static readonly float[] SweptThresholds = [0.3f, 0.35f, 0.4f, 0.425f, 0.45f, 0.475f, 0.5f, 0.525f, 0.55f, 0.575f, 0.6f, 0.65f];
     private const int PairsShown = 12;
 
-    public static void Print(TextWriter output, RecognitionResults results, RecognitionBench bench, ReportOptions options, float maxInk)
+    public static void Print(TextWriter output, RecognitionResults results, RecognitionBench bench, ReportOptions options, float maxInk, MeterAgreement meter)
     {
         var kinds = results.Kinds;
         var noise = bench.Noise;
@@ -45,6 +45,8 @@ internal static class ReportPrinter
             var highest = results.PairRates(pair.Target, pair.Drawn).Highest;
             output.WriteLine(Text($"  {kinds[pair.Target],-12} <- {kinds[pair.Drawn],-12} {pair.Mean,5:0.00} {highest,5:0.00} {Percent(results.Pair(pair.Target, pair.Drawn)),6}"));
         }
+        output.WriteLine();
+        output.WriteLine(Text($"tracing meter: the judge's count of covered sampling points in {meter.Same} of {meter.Drawings} drawings, at most {meter.LargestGap} apart"));
         output.WriteLine();
         var worstPair = results.WorstPair();
         output.WriteLine(Text($"recognition: faithful={Percent(results.LowestFaithful())} wrong={Percent(results.Wrong())} worst-pair={Percent(worstPair.Share)} scribble={Percent(results.AllScribbles())}"));

@@ -9,7 +9,7 @@ namespace Scrawlkin.Engine.Rendering;
 /// fills exactly, here as polygons. Discs at the two ends have <see cref="LineRenderer.CapVertices"/> extra
 /// vertices per half turn, discs at joins <see cref="LineRenderer.CornerVertices"/>; 0 gives flat ends and
 /// bevelled joins. Pieces overlap, so draw them opaque. A line whose points all coincide (a tap) is a dot
-/// when it has caps and nothing otherwise.
+/// when it has caps and nothing otherwise. Each point is first moved <see cref="LineRenderer.ViewOffset"/> towards the camera.
 /// </summary>
 public static class LineGeometry
 {
@@ -34,11 +34,12 @@ public static class LineGeometry
         var (radiusA, uA) = (0f, 0f);
         var (endPlus, endMinus) = (Vector3.Zero, Vector3.Zero);
         var (lastSide, lastAlong) = (Vector3.Zero, Vector3.Zero);
-        foreach (var point in points)
+        foreach (var recorded in points)
         {
-            if (!LinePath.IsFinite(point)) continue;
-            if (kept > 0) walked += Vector3.Distance(previousFinite, point);
-            previousFinite = point;
+            if (!LinePath.IsFinite(recorded)) continue;
+            if (kept > 0) walked += Vector3.Distance(previousFinite, recorded);
+            previousFinite = recorded;
+            var point = line.ViewOffset == 0f ? recorded : recorded - viewer.DirectionTo(recorded) * line.ViewOffset;
             if (kept > 0 && Vector3.DistanceSquared(a, point) <= MergeDistance * MergeDistance) continue;
 
             var u = LinePath.Fraction(walked, length);

@@ -14,6 +14,11 @@ public sealed class LineRenderer : Renderer
     /// <summary>Vertices added per half turn of the discs that round each join and each end (0 gives bevelled joins and flat ends).</summary>
     [EditorField] public int CornerVertices = 4;
     [EditorField] public int CapVertices = 4;
+    /// <summary>
+    /// How far each point is drawn towards the camera that sees it, along its line of sight: it keeps its place
+    /// in that camera's picture, and a line recorded on a surface is drawn in front of it.
+    /// </summary>
+    [EditorField] public float ViewOffset;
     [EditorField] private Vector3[] _positions = [Vector3.Zero, Vector3.UnitZ];
     [EditorField] private int _positionCount = 2;
     private TriangleBuffer? _bakeBuffer;

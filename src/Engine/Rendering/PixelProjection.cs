@@ -6,7 +6,7 @@ namespace Scrawlkin.Engine.Rendering;
 /// A camera's mapping from world points to pixels of its target, taken once per render: camera-space
 /// points within the clip planes map to pixel positions, and world lengths at a depth to pixel lengths.
 /// </summary>
-internal readonly struct PixelProjection
+public readonly struct PixelProjection
 {
     // A perspective camera with its near plane at or behind the eye would divide by zero.
     private const float ClosestPerspectiveNear = 1e-4f;
@@ -36,6 +36,19 @@ internal readonly struct PixelProjection
     public float Near { get; }
 
     public float Far { get; }
+
+    /// <summary>
+    /// A world point in camera space, moved <paramref name="viewOffset"/> towards the eye along its line of sight
+    /// (along the view for an orthographic camera): where a line draws it.
+    /// </summary>
+    public Vector3 ToCamera(Vector3 world, float viewOffset)
+    {
+        var point = Vector3.Transform(world, WorldToCamera);
+        if (viewOffset == 0f) return point;
+        if (Orthographic) return point with { Z = point.Z - viewOffset };
+        var distance = point.Length();
+        return distance > viewOffset ? point * (1f - viewOffset / distance) : Vector3.Zero;
+    }
 
     /// <summary>The pixel position of a camera-space point and how many pixels one world unit spans there.</summary>
     public Vector2 ToPixels(Vector3 cameraPoint, out float pixelsPerUnit)

@@ -67,7 +67,7 @@ public sealed class BattleHand
         _held = button;
     }
 
-    /// <summary>Whether the ally's attack trigger overlaps a standing enemy's body.</summary>
+    /// <summary>Whether the ally's attack trigger overlaps a standing enemy's body or walking capsule, either of which a strike hits.</summary>
     public static bool InReach(CreatureController ally, Transform enemies)
     {
         if (ally.Transform.Find(CreatureTemplates.AttackTriggerName)?.SceneObject.GetComponent<Scrawlkin.Engine.Physics.BoxCollider>() is not { } trigger) return false;
@@ -75,7 +75,9 @@ public sealed class BattleHand
         for (var i = 0; i < enemies.ChildCount; i++)
         {
             var enemy = enemies.GetChild(i).SceneObject.GetComponent<CreatureController>();
-            if (enemy is { Collider: { } body } && enemy.StateMachine.HitPoint.Value > 0 && reach.Intersects(body.Bounds)) return true;
+            if (enemy is null || enemy.StateMachine.HitPoint.Value <= 0) continue;
+            if (enemy.Collider is { } body && reach.Intersects(body.Bounds)) return true;
+            if (enemy._characterController is { } walking && reach.Intersects(walking.Bounds)) return true;
         }
         return false;
     }

@@ -139,6 +139,72 @@ public class RenderTextureTests : IDisposable
         Assert.True(nearInside > 5 && nearOutside > 5, $"Only {nearInside} and {nearOutside} pixels near the edge");
     }
 
+    [Theory]
+    [MemberData(nameof(Strokes))]
+    public void The_pixels_a_segment_says_it_covers_are_exactly_the_pixels_the_rasteriser_fills(string name)
+    {
+        var (camera, _) = Stroke(name);
+        // The one line drawn (the expected shape is a hidden second line where the two differ), lifted towards the camera.
+        var drawn = Assert.Single(SceneObject.FindObjectsOfType<LineRenderer>());
+        drawn.ViewOffset = 0.4f;
+
+        _host.Driver.RunFrames(1);
+
+        var projection = new PixelProjection(camera);
+        var segments = new List<SegmentPixels>();
+        var points = drawn.Positions.ToArray();
+        var length = 0f;
+        for (var i = 1; i < points.Length; i++) length += Vector3.Distance(points[i - 1], points[i]);
+        var walked = 0f;
+        for (var i = 1; i < points.Length; i++)
+        {
+            var radiusA = drawn.WidthAt(length > 0f ? walked / length : 0f) * 0.5f;
+            walked += Vector3.Distance(points[i - 1], points[i]);
+            var radiusB = drawn.WidthAt(length > 0f ? walked / length : 0f) * 0.5f;
+            if (SegmentPixels.TryProject(projection, projection.ToCamera(points[i - 1], drawn.ViewOffset), radiusA,
+                    projection.ToCamera(points[i], drawn.ViewOffset), radiusB, out var segment))
+                segments.Add(segment);
+        }
+        Assert.NotEmpty(segments);
+        var texture = camera.TargetTexture!;
+        var covered = 0;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var says = segments.Exists(segment => segment.Covers(x, y));
+            Assert.True(says == PixelAt(texture, x, y).AsSpan().SequenceEqual(Black), $"pixel ({x}, {y}): the segments say {says}");
+            if (says) covered++;
+        }
+        Assert.True(covered > 10, $"only {covered} pixels covered");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_line_drawn_towards_the_camera_keeps_its_centre_pixels_and_grows_only_by_perspective(bool orthographic)
+    {
+        var camera = StrokeCamera(orthographic);
+        // A tap at depth 10 in front of the camera, drawn 5 nearer: under perspective it looks twice as wide.
+        var centre = orthographic ? P(20.3f, 19.6f, 0f) : P(0.2f, -0.1f, 10f);
+        var width = orthographic ? 8f : 0.6f;
+        var tap = Line(width, width, centre, centre);
+        tap.ViewOffset = 5f;
+
+        _host.Driver.RunFrames(1);
+
+        var texture = camera.TargetTexture!;
+        var scale = orthographic ? 1.0 : camera.PixelHeight / (2.0 * Math.Tan(camera.FieldOfView * Math.PI / 360.0)) / 10.0;
+        var radius = width * 0.5 * scale * (orthographic ? 1.0 : 2.0);
+        var screen = camera.WorldToScreenPoint(centre);
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var distance = Math.Sqrt(Math.Pow(x + 0.5 - screen.X, 2) + Math.Pow(y + 0.5 - screen.Y, 2)) - radius;
+            if (Math.Abs(distance) < 0.05) continue;
+            Assert.True((distance < 0 ? Black : White).AsSpan().SequenceEqual(PixelAt(texture, x, y)), $"pixel ({x}, {y}) lies {distance:F2} from the edge");
+        }
+    }
+
     public static TheoryData<string> Hidden => new() { "layer outside the culling mask", "renderer disabled", "object inactive", "no material", "behind a perspective camera" };
 
     [Theory]

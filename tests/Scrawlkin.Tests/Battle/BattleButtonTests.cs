@@ -1,4 +1,6 @@
+using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Tests;
+using Scrawlkin.Engine.UI;
 
 namespace Scrawlkin.Tests.Battle;
 
@@ -46,6 +48,39 @@ public sealed class BattleButtonTests : IDisposable
         _host.Driver.RunFrames(1);
 
         Assert.Equal(["left True", "right True", "left False", "right False", "action"], events);
+    }
+
+    [Fact]
+    public void The_strike_button_sweeps_round_as_the_strike_plays_and_a_new_tap_starts_it_over()
+    {
+        var sweep = new SceneObject("Sweep", _stage.View._actionButton!.Transform, new RectTransform()).AddComponent<Image>();
+        _stage.View._strikeSweep = sweep;
+        var (ally, _) = _stage.Enter(2, 1);
+        _host.Driver.RunFrames(10);
+        Assert.Equal(0f, sweep.FillAmount);
+
+        Press(Right, _stage.View._actionButton!);
+        Release(Right, _stage.View._actionButton!);
+        var sweeps = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            _host.Driver.RunFrames(1);
+            sweeps.Add(sweep.FillAmount);
+        }
+        Assert.True(sweeps[3] > 0f && sweeps[^1] > sweeps[3] + 0.2f, $"the sweep went {string.Join(", ", sweeps)}");
+        for (var i = 1; i < sweeps.Count; i++) Assert.True(sweeps[i] >= sweeps[i - 1], $"the sweep went back at frame {i}: {string.Join(", ", sweeps)}");
+        // The sweep is drawn from the frame before: at most a frame behind the strike.
+        Assert.InRange(ally.ActionProgress - sweep.FillAmount, 0f, 0.05f);
+
+        var before = sweep.FillAmount;
+        Press(Right, _stage.View._actionButton!);
+        Release(Right, _stage.View._actionButton!);
+        _host.Driver.RunFrames(1);
+        Assert.True(sweep.FillAmount < before * 0.5f, $"after a new tap the sweep is at {sweep.FillAmount}, it was at {before}");
+
+        _host.Driver.RunUntil(() => ally.ActionProgress == 0f, 240);
+        _host.Driver.RunFrames(1);
+        Assert.Equal(0f, sweep.FillAmount);
     }
 
     [Fact]

@@ -83,11 +83,12 @@ internal sealed class BattleStage : IDisposable
     /// <summary>Between the two summoning points.</summary>
     public const float PointsApart = 2f * SeaField.RealizePointOffsetX;
 
-    /// <summary>The shipped dog's forward and backward speeds per second, before any level.</summary>
-    public static (float Forward, float Backward) DogSpeeds()
+    /// <summary>The shipped dog's forward and backward speeds per second, before any level, and its backward pace as the ally.</summary>
+    public static (float Forward, float Backward, float AllyBackward) DogSpeeds()
     {
         var dog = Template(CreatureType.Dog).GetComponent<CreatureController>()!;
-        return (dog._forwardSpeed * BattleConstants.CreatureForwardSpeedOrder, dog._backwardSpeed * BattleConstants.CreatureBackwardSpeedOrder);
+        return (dog._forwardSpeed * BattleConstants.CreatureForwardSpeedOrder, dog._backwardSpeed * BattleConstants.CreatureBackwardSpeedOrder,
+            dog._allyBackwardSpeed * BattleConstants.CreatureBackwardSpeedOrder);
     }
 
     /// <summary>An audio service whose only effect is the hit thump, number 3: any other number logs a warning.</summary>

@@ -163,7 +163,7 @@ public class CreatureCombatTests : IDisposable
         var targetBefore = target.Transform.Position.X;
 
         // Long enough at the dog's own pace to close the gap and then walk a unit into the target.
-        var (forwardSpeed, backwardSpeed) = BattleStage.DogSpeeds();
+        var (forwardSpeed, backwardSpeed, _) = BattleStage.DogSpeeds();
         var frames = (int)MathF.Ceiling((gap + 1f) / (forward ? forwardSpeed : backwardSpeed) * 60f);
         (forward ? walker.StateMachine.MoveForward : walker.StateMachine.MoveBackward).Value = true;
         _stage.RunFrames(frames);

@@ -51,7 +51,9 @@ public class CreatureSetUpTests : IDisposable
     [InlineData(1, true, 1.01f)]
     public void The_speed_level_makes_the_ally_faster_and_its_smash_rate_stays_one(int speedLevel, bool controlled, float speedUp)
     {
-        var (forward, backward) = controlled ? (5f, 4f) : BattleStage.DogSpeeds();
+        var dog = BattleStage.DogSpeeds();
+        // As the ally the dog backs off at a pace of its own, one a player can use.
+        var (forward, backward) = controlled ? (5f, 4f) : (dog.Forward, dog.AllyBackward);
         GameSettings.SetInt("speed_level", speedLevel);
         GameSettings.SetInt("attack_level", 9);
         var ally = _stage.Ally(parameter: new CreatureControllerParameter
@@ -66,17 +68,18 @@ public class CreatureSetUpTests : IDisposable
 
         Assert.Equal(forward * speedUp, walkedForward, 2);
         Assert.Equal(backward * speedUp, walkedBackward, 2);
+        Assert.True(walkedBackward >= 0.5f * walkedForward, $"the ally backs off at {walkedBackward} a second and walks on at {walkedForward}");
         Assert.Equal(1f, ally.SmashRate);
     }
 
     [Theory]
-    // attack level, controlled: an enemy keeps its speeds whatever the speed level; the attack level makes it fly farther
+    // attack level, controlled: an enemy keeps its speeds (its own slow retreat too) whatever the speed level; the attack level makes it fly farther
     [InlineData(1, false, 1.01f)]
     [InlineData(20, false, 1.2f)]
     [InlineData(20, true, 3f)]
     public void The_attack_level_sets_an_enemys_smash_rate_unless_a_parameter_set_does(int attackLevel, bool controlled, float smashRate)
     {
-        var (forward, backward) = controlled ? (5f, 4f) : BattleStage.DogSpeeds();
+        var (forward, backward, _) = controlled ? (5f, 4f, 0f) : BattleStage.DogSpeeds();
         GameSettings.SetInt("speed_level", 30);
         GameSettings.SetInt("attack_level", attackLevel);
         var enemy = _stage.Enemy(CreatureType.Dog, 0f, new CreatureControllerParameter

@@ -89,7 +89,7 @@ public class EnemyActionTests : IDisposable
         _stage.RunSeconds(1f);
 
         // The dog walks forward faster than it backs off: the net is a creep forward.
-        var (forward, backward) = BattleStage.DogSpeeds();
+        var (forward, backward, _) = BattleStage.DogSpeeds();
         Assert.Equal(forward - backward, enemy.Transform.LocalPosition.Z - start, 2);
     }
 

@@ -47,8 +47,10 @@ internal static class CreatureLoader
                 Log.Warning($"Creature {type}: {problem}");
 
             var worldPerArtPixel = stats.Size / MathF.Max(right - left, bottom - top);
+            var contactFront = CreatureContact.Front(silhouette) ?? painted.X + painted.Width;
+            float AlongFacing(float texel) => (texel / scale - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel;
             var body = new CreatureBody((right - left) * worldPerArtPixel, (CreatureArtFrame.GroundCentre.Y - top) * worldPerArtPixel,
-                ((left + right) * 0.5f - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel);
+                ((left + right) * 0.5f - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel, AlongFacing(contactFront));
             var template = CreatureTemplates.Build(type, art, rig, body, stats, worldPerArtPixel);
             var shift = SilhouetteCentring.Shift(painted, silhouette.Width, silhouette.Height);
             var centred = SilhouetteCentring.Moved(silhouette, shift);

@@ -6,6 +6,9 @@ namespace Scrawlkin;
 /// </summary>
 public sealed record CreatureStats(float ForwardSpeed, float BackwardSpeed, int HitPoint, int Attack, float Radius, float Size)
 {
+    /// <summary>How fast it backs off when it fights for the player; by default as fast as it retreats as an enemy.</summary>
+    public float AllyBackwardSpeed { get; init; } = BackwardSpeed;
+
     /// <summary>A middling creature, for a kind whose numbers are missing or broken.</summary>
     public static readonly CreatureStats Default = new(0.3f, 0.25f, 100, 12, 3.5f, 3f);
 }

@@ -15,11 +15,15 @@ internal static class CreatureTemplates
 {
     public const string AttackTriggerName = "AttackTrigger";
 
-    // The walking capsule is a little narrower than the art, so two creatures meet nose to nose, not overlapping.
+    // The walking capsule stands upright, so it is kept narrower than a long creature: one as wide as the art's
+    // bulk would be a ball taller than the art, meeting and taking strikes at heights a short opponent never reaches.
     private const float ControllerRadiusPerLength = 0.3f;
     // Half the art: the summoning doubles the ally's body capsule, which then spans its art.
     private const float BodyCapsuleShare = 0.5f;
+    // The strike reaches past the art's front, and starts behind the walking capsule's front, by shares of the
+    // creature's own length: measured from the creature, not from where its capsule happens to end.
     private const float TriggerReachPerLength = 0.2f;
+    private const float TriggerBehindContactPerLength = 0.2f;
 
     public static SceneObject Build(CreatureType type, VectorArt art, RigDefinition rigDefinition, CreatureBody body, CreatureStats stats, float worldPerArtPixel)
     {
@@ -36,10 +40,11 @@ internal static class CreatureTemplates
         var animator = template.AddComponent<Animator>();
         animator.Controller = CreatureAnimatorControllers.Create(type.ToString(), rig.Clips);
 
+        // Its front is where the bulk of the art ends, so two fighters meet body to body, not overlapping by a fifth.
         var controller = template.AddComponent<CharacterController>();
         controller.Radius = body.Length * ControllerRadiusPerLength;
         controller.Height = MathF.Max(body.Height, 2f * controller.Radius);
-        controller.Center = new Vector3(0f, controller.Height * 0.5f, body.CentreZ);
+        controller.Center = new Vector3(0f, controller.Height * 0.5f, body.ContactFront - controller.Radius);
 
         // Along the longer side, so the doubled capsule is the capsule inside the art's box.
         var capsule = template.AddComponent<CapsuleCollider>();
@@ -52,6 +57,7 @@ internal static class CreatureTemplates
         var creature = template.AddComponent<CreatureController>();
         creature._forwardSpeed = stats.ForwardSpeed;
         creature._backwardSpeed = stats.BackwardSpeed;
+        creature._allyBackwardSpeed = stats.AllyBackwardSpeed;
         creature._hitPoint = stats.HitPoint;
         creature._attack = stats.Attack;
         creature._radius = stats.Radius;
@@ -70,7 +76,7 @@ internal static class CreatureTemplates
         var trigger = new SceneObject(AttackTriggerName, template.Transform) { Layer = GameLayers.AttackTrigger };
         var box = trigger.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        var back = body.CentreZ + body.Length * (ControllerRadiusPerLength - TriggerReachPerLength);
+        var back = body.ContactFront - body.Length * TriggerBehindContactPerLength;
         var front = body.Front + body.Length * TriggerReachPerLength;
         box.Center = new Vector3(0f, body.Height * 0.5f, (back + front) * 0.5f);
         box.Size = new Vector3(MathF.Max(body.Length, body.Height) * 0.5f, body.Height * 0.8f, front - back);

@@ -57,6 +57,7 @@ public static class RosterFile
             var stats = new CreatureStats(
                 Positive(entry, "forwardSpeed"), Positive(entry, "backwardSpeed"), (int)Positive(entry, "hitPoint", whole: true),
                 (int)Positive(entry, "attack", whole: true), Positive(entry, "radius"), Positive(entry, "size"));
+            if (entry.TryGetProperty("allyBackwardSpeed", out _)) stats = stats with { AllyBackwardSpeed = Positive(entry, "allyBackwardSpeed") };
             return (type, stats);
         }
         catch (FormatException e)

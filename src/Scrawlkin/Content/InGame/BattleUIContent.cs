@@ -29,6 +29,14 @@ public static class BattleUIContent
     public static readonly Vector2 WalkRightCentre = new(400f, 305f);
     public static readonly Vector2 StrikeCentreFromRight = new(-200f, 335f);
 
+    // The strike face's circle in its 200-unit art (centre 100, 94 and radius 86, inside its outline): the sweep
+    // covers that face and nothing of the button's shadow below it.
+    private const float StrikeArtSize = 200f;
+    private const float StrikeFaceRadius = 86f;
+    private static readonly Vector2 StrikeFaceCentre = new(100f, 94f);
+    // A dark shade over the light face, as a clock hand counting down: it reads at a glance, over red and white alike.
+    private static readonly Color StrikeSweepColour = new(0.2f, 0.02f, 0.05f, 0.62f);
+
     public static BattleUI Build(ResourceRegistry resources)
     {
         var canvasObject = new SceneObject(CanvasName, null, new RectTransform());
@@ -56,7 +64,25 @@ public static class BattleUIContent
         view._leftButton = left;
         view._rightButton = right;
         view._actionButton = action;
+        view._strikeSweep = StrikeSweep(resources, action);
         return new BattleUI(canvas, uiCanvas, group, view, left, right, action);
+    }
+
+    /// <summary>A dark disc over the strike button's face that sweeps clockwise from the top as the strike plays; none at rest.</summary>
+    private static Image StrikeSweep(ResourceRegistry resources, UIButton button)
+    {
+        var perArtUnit = StrikeButtonSize.X / StrikeArtSize;
+        var size = new Vector2(StrikeFaceRadius * 2f * perArtUnit);
+        // The art's y runs down, the canvas's up.
+        var centre = new Vector2(StrikeFaceCentre.X - StrikeArtSize * 0.5f, StrikeArtSize * 0.5f - StrikeFaceCentre.Y) * perArtUnit;
+        var sweep = ScreenPieces.Picture("StrikeSweep", button.Transform, new Vector2(0.5f), centre, size, DialogArt.RoundedRect(resources, size, size.X * 0.5f));
+        sweep.PreserveAspect = false;
+        sweep.Color = StrikeSweepColour;
+        sweep.Type = ImageType.Filled;
+        sweep.FillMethod = FillMethod.Radial360;
+        sweep.FillOrigin = FillOrigin.Top;
+        sweep.FillAmount = 0f;
+        return sweep;
     }
 
     private static UIButton Button(string name, Transform parent, Vector2 corner, Vector2 centre, Vector2 size, Engine.Rendering.Sprite? face)

@@ -41,12 +41,21 @@ public static class DrawingSystemContent
     private const float SilhouetteLift = 0.005f;
     private const float SurfaceThickness = 0.02f;
 
-    // Strokes lie where the pointer's ray meets the collider's front face. Each point's ribbon faces the camera,
-    // so off the view's centre it tilts through the paper by up to half a line width times the sine of the
-    // angle (about 0.05 at the corners); this far in front, no part of a stroke sinks under the paper.
+    // Strokes are recorded where the pointer's ray meets the silhouette's plane (the collider's front face lies
+    // in it), so the judged ink is the silhouette point under the pointer, and drawn this far towards the camera
+    // along that ray, so they stay under the pointer. Each point's ribbon faces the camera, so off the view's
+    // centre it tilts through the paper by up to half a line width times the sine of the angle (about 0.05 at
+    // the corners); this far in front, no part of a stroke sinks under the paper.
     private const float InkLift = 0.1f;
     private const int SilhouetteSortingOrder = 1;
     private const int StrokeSortingOrder = 2;
+
+    // The tracing feedback's glows: over the silhouette, under the ink, a little wider than a stroke so they show
+    // on both sides of it; warm and bright against the grey silhouette and the paper.
+    private const float GlowDiameter = 0.5f;
+    private const float GlowLift = 0.005f;
+    private const int GlowTexturePixels = 32;
+    private static readonly Color GlowColour = new(1f, 0.72f, 0.1f, 0.9f);
 
     /// <summary>Light enough that black strokes stand out over it, dark enough to trace on a bright screen.</summary>
     private static readonly Color SilhouetteTint = new(1f, 1f, 1f, 0.3f);
@@ -70,7 +79,7 @@ public static class DrawingSystemContent
         canvas.AddComponent<MeshRenderer>().SharedMaterial = new Material("Canvas") { MainTexture = DrawingSurfaceArt.Paper(resources), Unlit = true };
         var surface = canvas.AddComponent<BoxCollider>();
         surface.Size = new Vector3(CanvasSize, CanvasSize, SurfaceThickness);
-        surface.Center = new Vector3(0f, 0f, -InkLift);
+        surface.Center = new Vector3(0f, 0f, -SilhouetteLift + SurfaceThickness * 0.5f);
 
         var shadow = new SceneObject("CanvasShadow", canvas.Transform);
         shadow.Transform.LocalPosition = new Vector3(0f, -ShadowDrop, ShadowGap);
@@ -84,7 +93,8 @@ public static class DrawingSystemContent
         silhouetteRenderer.Color = SilhouetteTint;
         silhouetteRenderer.SortingOrder = SilhouetteSortingOrder;
 
-        var strokeTexture = BuildStrokeCamera(canvas.Transform);
+        var strokeCamera = BuildStrokeCamera(canvas.Transform);
+        var strokeTexture = strokeCamera.TargetTexture!;
 
         var drawer = canvas.AddComponent<LineDrawer>();
         drawer._pointInterval = PointInterval;
@@ -100,15 +110,43 @@ public static class DrawingSystemContent
 
         var judge = new SceneObject("CreatureSelectLogic", root.Transform).AddComponent<CreatureSelectLogic>();
         judge._lineRenderTexture = strokeTexture;
-        judge._dao = MasterDataAssets.SamplingPoints(resources);
+        var samplingPoints = MasterDataAssets.SamplingPoints(resources);
+        judge._dao = samplingPoints;
         judge._matchRateThreshold = MatchRateThreshold;
 
         var generator = new SceneObject("GeometryGenerator", root.Transform).AddComponent<GeometryGenerator>();
         generator._sortingOrder = StrokeSortingOrder;
-        return new DrawingSystem(root, drawer, judge, generator, strokeTexture);
+
+        var feedback = new SceneObject("TracingFeedback", root.Transform).AddComponent<TracingFeedback>();
+        feedback._lineDrawer = drawer;
+        feedback._judge = judge;
+        feedback._strokeCamera = strokeCamera;
+        feedback._glowLift = GlowLift;
+        feedback._glows = BuildGlows(canvas.Transform, samplingPoints);
+        return new DrawingSystem(root, drawer, judge, generator, strokeTexture, feedback);
     }
 
-    private static RenderTexture BuildStrokeCamera(Transform canvas)
+    /// <summary>As many glows as the target with the most sampling points needs, hidden, on the canvas so they follow its depth.</summary>
+    private static SpriteRenderer[] BuildGlows(Transform canvas, CreatureSilhouetteSamplingPointDAO dao)
+    {
+        var count = 0;
+        foreach (var record in dao.DataList) count = Math.Max(count, record.SamplingPoints.Count);
+        var sprite = Sprite.FromTexture(RoundedRectTexture.Paint(GlowTexturePixels, GlowTexturePixels, GlowTexturePixels * 0.5f), GlowTexturePixels / GlowDiameter);
+        var parent = new SceneObject("Glows", canvas);
+        var glows = new SpriteRenderer[count];
+        for (var i = 0; i < count; i++)
+        {
+            var glow = new SceneObject("Glow", parent.Transform).AddComponent<SpriteRenderer>();
+            glow.Sprite = sprite;
+            glow.Color = GlowColour;
+            glow.SortingOrder = SilhouetteSortingOrder;
+            glow.Enabled = false;
+            glows[i] = glow;
+        }
+        return glows;
+    }
+
+    private static Camera BuildStrokeCamera(Transform canvas)
     {
         var strokeCameraObject = new SceneObject("StrokeCamera", canvas);
         strokeCameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
@@ -121,7 +159,7 @@ public static class DrawingSystemContent
         strokeCamera.ClearFlags = CameraClearFlags.SolidColor;
         strokeCamera.BackgroundColor = new Color(1f, 1f, 1f);
         strokeCamera.TargetTexture = new RenderTexture(StrokeTextureMapping.TextureSize, StrokeTextureMapping.TextureSize, "Strokes");
-        return strokeCamera.TargetTexture;
+        return strokeCamera;
     }
 
     private static LineRenderer BuildStrokeTemplate()
@@ -132,10 +170,11 @@ public static class DrawingSystemContent
         line.SharedMaterial = new Material("Stroke") { Color = new Color(0f, 0f, 0f), Unlit = true };
         line.SortingOrder = StrokeSortingOrder;
         line.PositionCount = 2;
+        line.ViewOffset = InkLift;
         return line;
     }
 }
 
 /// <summary>What the rest of the in-game scene wires to in the drawing part.</summary>
 public sealed record DrawingSystem(SceneObject Root, LineDrawer LineDrawer, CreatureSelectLogic CreatureSelectLogic,
-    GeometryGenerator GeometryGenerator, RenderTexture StrokeTexture);
+    GeometryGenerator GeometryGenerator, RenderTexture StrokeTexture, TracingFeedback Feedback);

@@ -29,13 +29,13 @@ public static class InGameScreenContent
     private static readonly Vector2 CutInSize = new(1080f, 360f);
     private const float CutInLift = 260f;
 
-    public static InGameScreen Build(BattleUI battleUI, SceneObject drawingSystem, ResourceRegistry resources)
+    public static InGameScreen Build(BattleUI battleUI, DrawingSystem drawingSystem, ResourceRegistry resources)
     {
         var canvas = battleUI.Canvas.Transform;
         var safeArea = (RectTransform)battleUI.Group.Transform.Parent!;
 
         var drawingGroup = ScreenPieces.Group(DrawingGroupName, safeArea, active: true);
-        var drawing = DrawingControlsContent.Build(resources, drawingGroup);
+        var drawing = DrawingControlsContent.Build(resources, drawingGroup, drawingSystem.Feedback);
         // Drawn over the drawing group, which hides with the battle: the battle buttons come after it.
         battleUI.Group.Transform.SetAsLastSibling();
         var afterBattle = AfterBattleContent.Build(resources, safeArea);
@@ -54,7 +54,7 @@ public static class InGameScreenContent
         filter.Color = DrawingSurfaceArt.PaperColour;
 
         var view = battleUI.Canvas.SceneObject.AddComponent<InGameSceneView>();
-        view._drawingSystem = drawingSystem;
+        view._drawingSystem = drawingSystem.Root;
         view._drawingGroup = drawingGroup.SceneObject;
         view._fightButton = drawing.FightButton;
         view._refreshButtons = drawing.RefreshButtons;

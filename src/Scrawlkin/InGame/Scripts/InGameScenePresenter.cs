@@ -330,13 +330,13 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
             && !DateTimeUtils.CheckDateChanged(date, Time.LocalNow)) return;
         if (ProgressRange.ClearedStages() < ReviewFromClearedStages) return;
         await Review.Instance.ShowReview();
-        MarkReviewShownNow();
+        MarkReviewShown(Time.LocalNow);
         GameSettings.Save();
     }
 
-    /// <summary>Stores now as the day the rating prompt last ran, in the text <see cref="ShowReview"/> parses back.</summary>
-    public static void MarkReviewShownNow() =>
-        GameSettings.SetString(LastReviewShowedDatePrefsKey, Time.LocalNow.ToString("G", CultureInfo.CurrentCulture));
+    /// <summary>Stores <paramref name="at"/> as when the rating prompt last ran, in the text <see cref="ShowReview"/> parses back.</summary>
+    public static void MarkReviewShown(DateTime at) =>
+        GameSettings.SetString(LastReviewShowedDatePrefsKey, at.ToString("G", CultureInfo.CurrentCulture));
 
     public void SaveCleardStageNumber() =>
         GameSettings.SetInt(ClearedStageNumberPrefsKey, ProgressRange.Next(ProgressRange.ClearedStages(), ProgressRange.MaxClearedStages));

@@ -31,6 +31,7 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
     private List<CreatureController> _enemyCreatures = new();
     private bool _isBoss;
     private IDisposable? _finishSubscription;
+    private IDisposable? _strikeSubscription;
 
     public event Action<bool>? OnFinishBattleAction;
 
@@ -111,6 +112,7 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
         view.OnPressLeftButtonAction += MoveAllyBackward;
         view.OnPressRightButtonAction += MoveAllyForward;
         view.OnTouchActionButtonAction += PlayAllyAction;
+        _strikeSubscription = Observable.EveryUpdate().Subscribe(this, static (_, presenter) => presenter.ShowAllyStrike());
         ObserveBattleFinish();
         SetCameraTargets();
     }
@@ -125,6 +127,16 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
         }
         _finishSubscription?.Dispose();
         _finishSubscription = null;
+        StopShowingAllyStrike();
+    }
+
+    private void ShowAllyStrike() => View?.ShowStrikeProgress(_allyCreature?.ActionProgress ?? 0f);
+
+    private void StopShowingAllyStrike()
+    {
+        _strikeSubscription?.Dispose();
+        _strikeSubscription = null;
+        View?.ShowStrikeProgress(0f);
     }
 
     private void MoveAllyBackward(bool pressed)
@@ -153,6 +165,7 @@ public sealed class BattlePresenter : PresenterBase<BattleModel, BattleView, Bat
     private void OnFinishedBattle(bool win)
     {
         var ally = _allyCreature!;
+        StopShowingAllyStrike();
         ally.Release();
         foreach (var enemy in _enemyCreatures) enemy.Release();
         if (win) ally.PlayWin();

@@ -1,15 +1,20 @@
 using Kesto.Base;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.UI;
 
 namespace Scrawlkin;
 
-/// <summary>The battle's buttons: walk left and walk right while held, strike on a tap.</summary>
+/// <summary>
+/// The battle's buttons: walk left and walk right while held, strike on a tap. The strike button sweeps round as
+/// the strike plays, so a tap that starts it over shows as the sweep jumping back.
+/// </summary>
 public sealed class BattleView : ViewBase
 {
     [EditorField] internal UIButton? _leftButton;
     [EditorField] internal UIButton? _rightButton;
     [EditorField] internal UIButton? _actionButton;
+    [EditorField] internal Image? _strikeSweep;
 
     public event Action<bool>? OnPressLeftButtonAction;
 
@@ -35,6 +40,12 @@ public sealed class BattleView : ViewBase
         right.OnPointerUp += RaiseRight;
         action.OnTouch += RaiseAction;
         return Task.CompletedTask;
+    }
+
+    /// <param name="progress">0 to 1 through the strike; 0 shows none.</param>
+    public void ShowStrikeProgress(float progress)
+    {
+        if (_strikeSweep is { } sweep) sweep.FillAmount = progress;
     }
 
     private void RaiseLeft(UIButton button) => OnPressLeftButtonAction?.Invoke(button.IsPress);

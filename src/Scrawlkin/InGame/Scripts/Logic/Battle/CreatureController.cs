@@ -29,6 +29,11 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
 
     [EditorField] internal float _forwardSpeed;
     [EditorField] internal float _backwardSpeed;
+    /// <summary>
+    /// The backward pace when it fights for the player, so backing off is a move a player can use; as an enemy it
+    /// keeps <see cref="_backwardSpeed"/>, the retreat its decisions are made for. 0 keeps that one for the ally too.
+    /// </summary>
+    [EditorField] internal float _allyBackwardSpeed;
     [EditorField] internal int _hitPoint;
     [EditorField] internal int _attack;
     [EditorField] internal CharacterController? _characterController;
@@ -123,6 +128,7 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
                 if (!parameter.ControlledParameter) _smashRate = 1f + StatusIncreaseValuePerLevel * _attackLevel;
                 break;
             case CreatureSideType.Ally:
+                if (!parameter.ControlledParameter && _allyBackwardSpeed > 0f) _backwardSpeed = _allyBackwardSpeed;
                 var speedUp = 1f + StatusIncreaseValuePerLevel * _speedLevel;
                 _forwardSpeed *= speedUp;
                 _backwardSpeed *= speedUp;
@@ -181,6 +187,17 @@ public sealed partial class CreatureController : ObjectBase<CreatureControllerPa
             .Where(_ => state.PlayingAction.Value)
             .Subscribe(CauseDamage)
             .AddTo(_compositeDisposable);
+    }
+
+    /// <summary>How far the attack animation has played, 0 to 1; 0 while the creature is not attacking.</summary>
+    public float ActionProgress
+    {
+        get
+        {
+            if (_animator is not { } animator) return 0f;
+            var state = animator.GetCurrentAnimatorStateInfo(0);
+            return state.ShortNameHash == _actionStateHash ? Math.Clamp(state.NormalizedTime, 0f, 1f) : 0f;
+        }
     }
 
     public void PlayAction()

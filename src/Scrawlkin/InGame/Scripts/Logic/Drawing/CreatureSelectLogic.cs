@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Kesto.Base;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
@@ -18,16 +19,31 @@ public sealed class CreatureSelectLogic : ObjectBase
 
     public bool JudgeMatched(CreatureType creatureType)
     {
-        if (_dao?.Find(creatureType) is not { } record) return false;
+        if (SamplingPointsOf(creatureType) is not { } points) return false;
         var texture = GetDrawnTexture();
-        var points = record.SamplingPoints;
         var hits = 0;
         for (var i = 0; i < points.Count; i++)
-            if (IsStroke(texture.GetPixel((int)points[i].X, (int)points[i].Y))) hits++;
-        var rate = (float)hits / points.Count;
+        {
+            var (column, row) = SamplingPixel(points[i]);
+            if (IsStroke(texture.GetPixel(column, row))) hits++;
+        }
+        var rate = MatchRate(hits, points.Count);
         Log.Info(rate.ToString(CultureInfo.InvariantCulture));
-        return rate > _matchRateThreshold;
+        return IsMatch(rate);
     }
+
+    /// <summary>Where a drawing of <paramref name="creatureType"/> is tested, in stroke texture pixels; null when it cannot match.</summary>
+    public IReadOnlyList<Vector2>? SamplingPointsOf(CreatureType creatureType) => _dao?.Find(creatureType)?.SamplingPoints;
+
+    /// <summary>The stroke texture pixel a sampling point tests (row 0 at the bottom).</summary>
+    public static (int Column, int Row) SamplingPixel(Vector2 point) => ((int)point.X, (int)point.Y);
+
+    public static float MatchRate(int hits, int points) => (float)hits / points;
+
+    /// <summary>Whether a drawing covering this share of the sampling points matches.</summary>
+    public bool IsMatch(float rate) => rate > _matchRateThreshold;
+
+    public float MatchRateThreshold => _matchRateThreshold;
 
     public int SelectRandomly(int length) => GameRandom.Range(0, length);
 

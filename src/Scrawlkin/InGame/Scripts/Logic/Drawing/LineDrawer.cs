@@ -33,6 +33,7 @@ public sealed class LineDrawer : ObjectBase<LineDrawerParameter>, IPointerDownHa
     private readonly Subject<LineRenderer> _onDrawingBegan = new();
     private readonly Subject<LineRenderer> _onDrawingUpdated = new();
     private readonly Subject<LineRenderer> _onDrawingEnded = new();
+    private readonly Subject<SilhouetteSprite> _onSilhouetteChanged = new();
     private readonly List<RaycastResult> _raycastResults = new();
     private HapticClip? _vibrationClip;
     private bool _isDrawing;
@@ -59,6 +60,9 @@ public sealed class LineDrawer : ObjectBase<LineDrawerParameter>, IPointerDownHa
 
     public Observable<LineRenderer> OnDrawingEnded => _onDrawingEnded;
 
+    /// <summary>Emits each target shown, at set-up and at every refresh (when the strokes have just gone).</summary>
+    public Observable<SilhouetteSprite> OnSilhouetteChanged => _onSilhouetteChanged;
+
     // The depth is fitted to the screen's shape at set-up, and again whenever the window gives the game another shape.
     protected override void Awake() =>
         Screen.Resized.Subscribe(this, static (_, drawer) => drawer.AdjustAspectRatio()).RegisterTo(DestroyCancellationToken);
@@ -80,6 +84,7 @@ public sealed class LineDrawer : ObjectBase<LineDrawerParameter>, IPointerDownHa
             throw new InvalidOperationException($"'{Name}' has no silhouettes to ask for; fill RuntimeSilhouettes before set-up");
         _currentSilhouette = _runtimeSilhouettes[GameRandom.Range(0, _runtimeSilhouettes.Length)];
         if (_silhouetteRenderer is { } renderer) renderer.Sprite = _currentSilhouette.Sprite;
+        _onSilhouetteChanged.OnNext(_currentSilhouette);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -154,6 +159,7 @@ public sealed class LineDrawer : ObjectBase<LineDrawerParameter>, IPointerDownHa
         _onDrawingBegan.Dispose();
         _onDrawingUpdated.Dispose();
         _onDrawingEnded.Dispose();
+        _onSilhouetteChanged.Dispose();
         base.OnDestroy();
     }
 }
