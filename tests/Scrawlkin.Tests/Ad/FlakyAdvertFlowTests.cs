@@ -22,7 +22,7 @@ public sealed class FlakyAdvertFlowTests : IDisposable
     public void Failed_interstitials_never_hold_a_stage_up_and_each_roulette_pays_if_and_only_if_its_reward_came()
     {
         File.WriteAllText(_data.File(EventAnalyticsSdk.RemoteConfigFileName), """{"interstitial_interval": "0"}""");
-        const int stages = 30;
+        const int stages = 40;
 
         var run = AutoplayRun.Play(_data.Path, stages, seed: 6, ads: new MediationMode(MediationFill.Flaky, Seed: 6));
 

@@ -16,7 +16,8 @@ public sealed class MonkeyTests : IDisposable
     public void Twenty_thousand_frames_of_random_taps_and_keys_go_through_every_phase_without_an_error_or_a_wrong_change_of_gold()
     {
         const int frames = 20_000;
-        var run = MonkeyRun.Play(_data.Path, frames, seed: 1, new MediationMode(MediationFill.Flaky));
+        // A seed whose run loses a battle too, so every phase is seen.
+        var run = MonkeyRun.Play(_data.Path, frames, seed: 3, new MediationMode(MediationFill.Flaky));
 
         Assert.Empty(run.Errors);
         Assert.Empty(run.Gold.Faults);
