@@ -98,6 +98,7 @@ public sealed class RaylibWindowHost
     {
         var keys = new WindowKeys();
         var frames = 0;
+        var slowest = 0f;
         while (!runtime.HasQuit && !WindowShouldClose())
         {
             var isLastFrame = frames + 1 == _settings.FrameLimit;
@@ -106,10 +107,14 @@ public sealed class RaylibWindowHost
             Pointers.Poll(runtime.Pointers, _viewport);
             keys.Poll(runtime.Keyboard);
             WindowText.Poll(runtime.TextInput);
+            // From the third frame on, the frame time is that of a frame after the first, waiting for its turn included.
+            if (frames >= 2) slowest = Math.Max(slowest, GetFrameTime());
             runtime.RunFrame(Math.Min(GetFrameTime(), MaxFrameDelta));
             frames++;
+            if (frames == 1) runtime.Logger.Info("Window: first frame on screen");
             if (isLastFrame) break;
         }
+        runtime.Logger.Info($"Window: the slowest frame after the first took {slowest * 1000f:F1} ms");
         return frames;
     }
 
