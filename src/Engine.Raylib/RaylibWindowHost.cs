@@ -98,7 +98,7 @@ public sealed class RaylibWindowHost
     {
         var keys = new WindowKeys();
         var frames = 0;
-        var slowest = 0f;
+        var (slowest, slowestFrame) = (0f, 0);
         while (!runtime.HasQuit && !WindowShouldClose())
         {
             var isLastFrame = frames + 1 == _settings.FrameLimit;
@@ -108,13 +108,13 @@ public sealed class RaylibWindowHost
             keys.Poll(runtime.Keyboard);
             WindowText.Poll(runtime.TextInput);
             // From the third frame on, the frame time is that of a frame after the first, waiting for its turn included.
-            if (frames >= 2) slowest = Math.Max(slowest, GetFrameTime());
+            if (frames >= 2 && GetFrameTime() > slowest) (slowest, slowestFrame) = (GetFrameTime(), frames);
             runtime.RunFrame(Math.Min(GetFrameTime(), MaxFrameDelta));
             frames++;
             if (frames == 1) runtime.Logger.Info("Window: first frame on screen");
             if (isLastFrame) break;
         }
-        runtime.Logger.Info($"Window: the slowest frame after the first took {slowest * 1000f:F1} ms");
+        runtime.Logger.Info($"Window: the slowest frame after the first took {slowest * 1000f:F1} ms (frame {slowestFrame})");
         return frames;
     }
 

@@ -23,6 +23,7 @@ public static class InGameAssets
         }
         await CreatureRoster.LoadAcrossFrames(resources, cancellationToken);
         await BattleFields.LoadAcrossFrames(resources, cancellationToken);
+        LoadingGarbage.GiveBack();
         Log.Info($"In-game assets loaded ahead, frames {firstFrame} to {runtime.Time.FrameCount}");
     }
 
