@@ -36,30 +36,7 @@ public sealed class CutoutRig
     /// Builds the rig under <paramref name="parent"/> (a template's object makes a template). A drawing and rig that
     /// do not list the same parts are a <see cref="FormatException"/>.
     /// </summary>
-    public static CutoutRig Build(VectorArt art, RigDefinition definition, CutoutRigOptions options, Transform parent) =>
-        Build(art, definition, options, parent, PaintParts(art, options.TexelsPerArtUnit));
-
-    /// <summary>
-    /// Each part's picture, cut to its paint plus one clear texel (none for a part that paints nothing), with where
-    /// the cut lies in the whole frame. Touches no objects, so it may run on a worker thread ahead of the build.
-    /// </summary>
-    public static IReadOnlyDictionary<string, (Texture2D Texture, PixelRegion Region)> PaintParts(VectorArt art, float texelsPerArtUnit)
-    {
-        var pictures = new Dictionary<string, (Texture2D, PixelRegion)>(StringComparer.Ordinal);
-        foreach (var id in art.PartIds)
-        {
-            // One clear texel around the paint, so filtering at the cut edge fades out instead of smearing.
-            if (art.RasterizePartCropped(id, texelsPerArtUnit, border: 1, out var region) is not { } texture) continue;
-            // A part is only ever drawn: a window need not keep its pixels once they are on the GPU.
-            texture.IsReadable = false;
-            pictures.Add(id, (texture, region));
-        }
-        return pictures;
-    }
-
-    /// <summary>The build with the part pictures already painted (<see cref="PaintParts"/>, at the options' texel density).</summary>
-    public static CutoutRig Build(VectorArt art, RigDefinition definition, CutoutRigOptions options, Transform parent,
-        IReadOnlyDictionary<string, (Texture2D Texture, PixelRegion Region)> partPictures)
+    public static CutoutRig Build(VectorArt art, RigDefinition definition, CutoutRigOptions options, Transform parent)
     {
         art.RequireSameParts(definition);
         var worldPerArt = options.WorldUnitsPerArtUnit;
@@ -87,8 +64,7 @@ public sealed class CutoutRig
         for (var order = 0; order < art.PartIds.Count; order++)
         {
             var id = art.PartIds[order];
-            var painted = partPictures.TryGetValue(id, out var picture);
-            if (painted) Paint(art, picture, pivots[id], order, objects[id], options);
+            var painted = Paint(art, id, pivots[id], order, objects[id], options);
             built.Add(id, new BuiltPart(paths[id], objects[id].Transform.LocalPosition, painted));
         }
 
@@ -97,11 +73,12 @@ public sealed class CutoutRig
         return new CutoutRig(rig, paths, clips);
     }
 
-    /// <summary>Gives the part a sprite of its paint with the pivot at its joint.</summary>
-    private static void Paint(VectorArt art, (Texture2D Texture, PixelRegion Region) picture, Vector2 pivot, int order, SceneObject partObject, CutoutRigOptions options)
+    /// <summary>Gives the part a sprite of its paint with the pivot at its joint; false when the part paints nothing.</summary>
+    private static bool Paint(VectorArt art, string id, Vector2 pivot, int order, SceneObject partObject, CutoutRigOptions options)
     {
         var texels = options.TexelsPerArtUnit;
-        var (texture, region) = picture;
+        // One clear texel around the paint, so filtering at the cut edge fades out instead of smearing.
+        if (art.RasterizePartCropped(id, texels, border: 1, out var region) is not { } texture) return false;
         var (frameWidth, frameHeight) = (MathF.Ceiling(art.Width * texels), MathF.Ceiling(art.Height * texels));
         // The pivot in texture pixels of the whole frame (row 0 at the bottom), then relative to the cut-out.
         var pivotTexel = new Vector2(pivot.X * frameWidth / art.Width, frameHeight - pivot.Y * frameHeight / art.Height);
@@ -110,5 +87,6 @@ public sealed class CutoutRig
         var renderer = partObject.AddComponent<SpriteRenderer>();
         renderer.Sprite = new Sprite(texture, new Rect(0, 0, region.Width, region.Height), normalisedPivot, texelsPerWorldUnit, texture.Name);
         renderer.SortingOrder = order;
+        return true;
     }
 }

@@ -6,21 +6,14 @@ using Scrawlkin.Engine.Vector;
 
 namespace Scrawlkin;
 
-/// <summary>
-/// One kind's drawing and rig, made into its template and silhouette. Missing or broken art leaves the kind out, with a log line.
-/// The reading and rasterising (<see cref="TryPrepare"/>) touch no objects and may run on a worker thread; the build
-/// (<see cref="TryBuild"/>) makes the template and belongs on the main thread.
-/// </summary>
+/// <summary>One kind's drawing and rig, made into its template and silhouette. Missing or broken art leaves the kind out, with a log line.</summary>
 internal static class CreatureLoader
 {
     public static string ArtPath(CreatureType type) => $"Creatures/{type}/{type}.svg";
 
     public static string RigPath(CreatureType type) => $"Creatures/{type}/{type}.rig.json";
 
-    public static RosterCreature? TryLoad(ResourceRegistry resources, CreatureType type, CreatureStats stats) =>
-        TryPrepare(resources, type) is { } art ? TryBuild(art, stats) : null;
-
-    public static PreparedCreatureArt? TryPrepare(ResourceRegistry resources, CreatureType type)
+    public static RosterCreature? TryLoad(ResourceRegistry resources, CreatureType type, CreatureStats stats)
     {
         var (artPath, rigPath) = (ArtPath(type), RigPath(type));
         if (!resources.FileExists(artPath) || !resources.FileExists(rigPath))
@@ -44,24 +37,10 @@ internal static class CreatureLoader
             if (!rig.Clips[CreatureStateNames.Idle].Events.Any(e => e.Name == CreatureClipEvents.RecoverStun))
                 Log.Warning($"Creature {type}: its {CreatureStateNames.Idle} clip has no {CreatureClipEvents.RecoverStun} event; standing still shakes off no extra stun");
 
-            var silhouette = art.RasterizeMoved(CreatureArtFrame.SilhouetteTexelsPerArtPixel, CreatureArtFrame.SilhouetteColour, SilhouetteCentring.Shift, out var painted)
-                ?? throw new FormatException("the drawing paints nothing");
-            silhouette.Name = $"{type} silhouette";
-            return new PreparedCreatureArt(type, art, rig, silhouette, painted, CutoutRig.PaintParts(art, CreatureArtFrame.RigTexelsPerArtPixel));
-        }
-        catch (FormatException e)
-        {
-            Log.Error($"Creature {type}: {e.Message}; it is left out of the roster");
-            return null;
-        }
-    }
-
-    public static RosterCreature? TryBuild(PreparedCreatureArt prepared, CreatureStats stats)
-    {
-        var (type, art, silhouette, painted) = (prepared.Type, prepared.Art, prepared.Silhouette, prepared.Painted);
-        try
-        {
             var scale = CreatureArtFrame.SilhouetteTexelsPerArtPixel;
+            var centred = art.RasterizeMoved(scale, CreatureArtFrame.SilhouetteColour, SilhouetteCentring.Shift, out var painted)
+                ?? throw new FormatException("the drawing paints nothing");
+            centred.Name = $"{type} silhouette";
             var (left, right) = (painted.X / scale, (painted.X + painted.Width) / scale);
             var (top, bottom) = (art.Height - (painted.Y + painted.Height) / scale, art.Height - painted.Y / scale);
             foreach (var problem in ArtFramingCheck.Problems(left, top, right, bottom))
@@ -70,10 +49,10 @@ internal static class CreatureLoader
             var worldPerArtPixel = stats.Size / MathF.Max(right - left, bottom - top);
             var body = new CreatureBody((right - left) * worldPerArtPixel, (CreatureArtFrame.GroundCentre.Y - top) * worldPerArtPixel,
                 ((left + right) * 0.5f - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel);
-            var template = CreatureTemplates.Build(type, art, prepared.Rig, prepared.PartPictures, body, stats, worldPerArtPixel);
-            var shift = SilhouetteCentring.Shift(painted, silhouette.Width, silhouette.Height);
-            var sprite = new Sprite(silhouette, new Engine.Core.Rect(0, 0, silhouette.Width, silhouette.Height), new Vector2(0.5f, 0.5f),
-                StrokeTextureMapping.SilhouettePixelsPerUnit(silhouette.Width), silhouette.Name);
+            var template = CreatureTemplates.Build(type, art, rig, body, stats, worldPerArtPixel);
+            var shift = SilhouetteCentring.Shift(painted, centred.Width, centred.Height);
+            var sprite = new Sprite(centred, new Engine.Core.Rect(0, 0, centred.Width, centred.Height), new Vector2(0.5f, 0.5f),
+                StrokeTextureMapping.SilhouettePixelsPerUnit(centred.Width), centred.Name);
             var offset = new Vector2(shift.X, -shift.Y) / scale;
             return new RosterCreature(type, template, sprite, offset, stats, body, worldPerArtPixel);
         }

@@ -38,22 +38,18 @@ public sealed class CreatureRoster
     }
 
     /// <summary>
-    /// Makes the shared roster with the drawings read and rasterised on worker threads, all kinds at once, and the
-    /// templates built here one kind per frame, in kind order: the workers run ahead, so a frame seldom waits for a
-    /// kind's drawing. A roster that is already there, or is made by someone else meanwhile, is the one kept and returned.
+    /// Makes the shared roster one kind per frame, so no frame carries the whole roster's drawing. A roster that is
+    /// already there, or is made by someone else meanwhile, is the one kept and returned.
     /// </summary>
     public static async Task<CreatureRoster> LoadAcrossFrames(ResourceRegistry resources, CancellationToken cancellationToken)
     {
         if (resources.Contains(ResourcePath)) return Shared(resources);
         var stats = ReadStats(resources);
-        var preparing = Kinds.Select(type => (type, Task.Run(() => CreatureLoader.TryPrepare(resources, type)))).ToArray();
         var creatures = new List<RosterCreature>();
-        foreach (var (type, prepare) in preparing)
+        foreach (var type in Kinds)
         {
             await Wait.NextFrame(cancellationToken);
-            // A kind still being drawn is waited for within the frame, so the roster is made in the same frames
-            // whatever the machine's speed (and headless runs stay the same run after run).
-            if (prepare.Result is { } art && CreatureLoader.TryBuild(art, StatsFor(stats, type)) is { } creature) creatures.Add(creature);
+            if (LoadKind(resources, stats, type) is { } creature) creatures.Add(creature);
         }
         return resources.GetOrAdd(ResourcePath, () => new CreatureRoster(creatures));
     }
@@ -63,14 +59,14 @@ public sealed class CreatureRoster
     private static Dictionary<CreatureType, CreatureStats> ReadStats(ResourceRegistry resources) =>
         resources.FileExists(RosterFile.Path) ? RosterFile.Parse(resources.ReadText(RosterFile.Path)) : Missing();
 
-    private static RosterCreature? LoadKind(ResourceRegistry resources, Dictionary<CreatureType, CreatureStats> stats, CreatureType type) =>
-        CreatureLoader.TryLoad(resources, type, StatsFor(stats, type));
-
-    private static CreatureStats StatsFor(Dictionary<CreatureType, CreatureStats> stats, CreatureType type)
+    private static RosterCreature? LoadKind(ResourceRegistry resources, Dictionary<CreatureType, CreatureStats> stats, CreatureType type)
     {
-        if (stats.TryGetValue(type, out var kindStats)) return kindStats;
-        Log.Warning($"{RosterFile.Path} has no numbers for {type}; it gets the default ones");
-        return CreatureStats.Default;
+        if (!stats.TryGetValue(type, out var kindStats))
+        {
+            Log.Warning($"{RosterFile.Path} has no numbers for {type}; it gets the default ones");
+            kindStats = CreatureStats.Default;
+        }
+        return CreatureLoader.TryLoad(resources, type, kindStats);
     }
 
     private static Dictionary<CreatureType, CreatureStats> Missing()

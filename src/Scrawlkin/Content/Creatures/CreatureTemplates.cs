@@ -2,7 +2,6 @@ using System.Numerics;
 using Scrawlkin.Engine.Animation;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Physics;
-using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Vector;
 
 namespace Scrawlkin;
@@ -22,8 +21,7 @@ internal static class CreatureTemplates
     private const float BodyCapsuleShare = 0.5f;
     private const float TriggerReachPerLength = 0.2f;
 
-    public static SceneObject Build(CreatureType type, VectorArt art, RigDefinition rigDefinition,
-        IReadOnlyDictionary<string, (Texture2D Texture, PixelRegion Region)> partPictures, CreatureBody body, CreatureStats stats, float worldPerArtPixel)
+    public static SceneObject Build(CreatureType type, VectorArt art, RigDefinition rigDefinition, CreatureBody body, CreatureStats stats, float worldPerArtPixel)
     {
         var template = SceneObject.CreateTemplate(type.ToString());
         template.AddComponent<Rigidbody>();
@@ -33,7 +31,7 @@ internal static class CreatureTemplates
             WorldUnitsPerArtUnit = worldPerArtPixel,
             RootPivot = CreatureArtFrame.GroundCentre,
             LoopingClips = CreatureStateNames.Looping,
-        }, template.Transform, partPictures);
+        }, template.Transform);
         rig.Root.Transform.LocalRotation = CreatureArtFrame.ArtToCreature;
         var animator = template.AddComponent<Animator>();
         animator.Controller = CreatureAnimatorControllers.Create(type.ToString(), rig.Clips);
