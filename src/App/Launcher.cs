@@ -50,10 +50,13 @@ internal static class Launcher
             // Bars round the portrait frame continue the drawing part's backdrop.
             BarTop = DrawingSurfaceArt.BackdropTop,
             BarBottom = DrawingSurfaceArt.BackdropBottom,
+            // A size on the command line is asked for; without one the window comes back as the player left it.
+            RestorePlacement = options.Size is null,
         });
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
         using var signals = new QuitSignals(runtime);
         var autoplay = Start(runtime, options, "window");
+        host.Icon = WindowIconArt.Build(runtime.Resources);
         host.Run(runtime);
         autoplay?.End();
         return autoplay is { Failed: true };

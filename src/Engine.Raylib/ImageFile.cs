@@ -17,7 +17,7 @@ public static class ImageFile
 
     public static unsafe ImagePixels Read(string path)
     {
-        RaylibLog.WarningsAndErrorsOnly();
+        RaylibLog.RouteToLog();
         var image = LoadImage(path);
         if (image.Data == null) throw new IOException($"Could not read the image {path}");
         try

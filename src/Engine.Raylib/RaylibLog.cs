@@ -1,10 +1,61 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Scrawlkin.Engine.Logging;
 using static Raylib_cs.Raylib;
 
 namespace Scrawlkin.Engine.Raylib;
 
-internal static class RaylibLog
+/// <summary>
+/// Raylib's own trace lines, into our log instead of onto the console. Its info lines (every texture, shader and
+/// file it loads) are chatter for the log file, so they go in at debug level; its warnings and errors keep theirs.
+/// </summary>
+internal static unsafe class RaylibLog
 {
-    // Raylib reports every loaded texture, shader and file at info level; only trouble belongs on the console.
-    public static void WarningsAndErrorsOnly() => SetTraceLogLevel(TraceLogLevel.Warning);
+    private const string Prefix = "raylib: ";
+
+    // Set while the sound device is probed: the host says in one line of its own whether sound is there, so
+    // the probe's failures are details for the log file, not warnings for the console.
+    private static volatile bool _probingAudio;
+
+    public static void RouteToLog()
+    {
+        SetTraceLogLevel(TraceLogLevel.All);
+        SetTraceLogCallback(&Write);
+    }
+
+    /// <summary>Runs <paramref name="probe"/> with Raylib's warnings and errors taken down to debug level.</summary>
+    public static T WhileProbingAudio<T>(Func<T> probe)
+    {
+        _probingAudio = true;
+        try
+        {
+            return probe();
+        }
+        finally
+        {
+            _probingAudio = false;
+        }
+    }
+
+    internal static LogLevel LevelOf(TraceLogLevel level, bool probingAudio) => level switch
+    {
+        TraceLogLevel.Warning when !probingAudio => LogLevel.Warning,
+        TraceLogLevel.Error or TraceLogLevel.Fatal when !probingAudio => LogLevel.Error,
+        _ => LogLevel.Debug,
+    };
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Write(int level, sbyte* format, sbyte* args)
+    {
+        // Nothing may escape into native code: a line that cannot be made is dropped.
+        try
+        {
+            var message = Raylib_cs.Logging.GetLogMessage((nint)format, (nint)args);
+            Log.Current.Write(LevelOf((TraceLogLevel)level, _probingAudio), Prefix + message);
+        }
+        catch (Exception)
+        {
+        }
+    }
 }

@@ -18,10 +18,25 @@ public sealed class RaylibWindowHost
     // A hitch (dragging the window, a debugger pause) must not hand the game one huge step.
     public const float MaxFrameDelta = 0.1f;
 
+    /// <summary>
+    /// The smallest window a player can make: its portrait viewport is never below 360 × 640, where the smallest
+    /// texts of the layout (36 reference units) are still 12 pixels of bold type.
+    /// </summary>
+    public const int MinimumWidth = 360;
+
+    public const int MinimumHeight = 640;
+
+    private const int SettleFrames = 10;
+
     private readonly WindowSettings _settings;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private PortraitViewport _viewport;
     private WindowRenderer? _renderer;
+    // The plain window's place and size, kept while fullscreen so that leaving fullscreen and the next run go back to it.
+    private WindowPlacement _windowed;
+    private bool _fullscreenToggleRequested;
+    // Leaving fullscreen, the window system reports the old size for a frame or two before the plain window's.
+    private int _settleFrames;
 
     public RaylibWindowHost(WindowSettings settings)
     {
@@ -47,10 +62,16 @@ public sealed class RaylibWindowHost
     /// <summary>The window's mouse and touches; scripted input holds pointers here in window pixels.</summary>
     internal WindowPointers Pointers { get; } = new();
 
+    /// <summary>The window's icon, set before <see cref="Run"/>; none leaves the system's.</summary>
+    public Engine.Rendering.Texture2D? Icon { get; set; }
+
+    /// <summary>Switches between the plain window and fullscreen at the next frame, as F11 and Alt+Enter do.</summary>
+    public void ToggleFullscreen() => _fullscreenToggleRequested = true;
+
     /// <summary>Opens the window and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime)
     {
-        OpenWindow();
+        OpenWindow(runtime);
         var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null)
         {
@@ -64,6 +85,9 @@ public sealed class RaylibWindowHost
         {
             var frames = RunFrames(runtime, renderer);
             runtime.Logger.Info($"Window host quitting after {frames} frames");
+            CurrentPlacement().Save(runtime.Settings);
+            // The game may have quit by itself, its settings already written: these are written now.
+            runtime.Settings.Save();
             runtime.Shutdown();
         }
         finally
@@ -77,21 +101,76 @@ public sealed class RaylibWindowHost
                 runtime.Audio.Output = SilentAudioOutput.Instance;
                 audio.Dispose();
             }
+            // Raylib keeps its window flags past the window's end: a next window in this process would believe
+            // itself fullscreen.
+            if (IsFullscreen) ToggleBorderlessWindowed();
             CloseWindow();
         }
     }
 
-    private void OpenWindow()
+    private void OpenWindow(EngineRuntime runtime)
     {
         if (OperatingSystem.IsLinux() && !X11Display.Hold())
             throw new InvalidOperationException($"Could not open a window: no X display at DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}' (use --headless, or run under xvfb-run)");
-        RaylibLog.WarningsAndErrorsOnly();
+        RaylibLog.RouteToLog();
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3");
         SetTargetFPS(TargetFramesPerSecond);
         // Only closing the window quits; the Escape key belongs to the game.
         SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (Icon is { } icon) WindowIcon.Set(icon);
+        _windowed = new WindowPlacement((int)GetWindowPosition().X, (int)GetWindowPosition().Y, _settings.Width, _settings.Height, Fullscreen: false);
+        if (_settings.RestorePlacement && WindowPlacement.Load(runtime.Settings) is { } saved) Restore(saved, runtime);
+    }
+
+    private void Restore(WindowPlacement saved, EngineRuntime runtime)
+    {
+        var placement = saved.FitTo(Monitors(), MinimumWidth, MinimumHeight);
+        if (placement != saved) runtime.Logger.Info($"The saved window ({saved.Width}x{saved.Height} at {saved.X},{saved.Y}) does not fit the monitors now; placed at {placement.Width}x{placement.Height} at {placement.X},{placement.Y}");
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { Fullscreen = false };
+        if (placement.Fullscreen) SetFullscreen(true);
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var position = GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)position.X, (int)position.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    private static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private WindowPlacement CurrentPlacement() => _windowed with { Fullscreen = IsFullscreen };
+
+    /// <summary>Fullscreen is a borderless window over the whole monitor: switching to and from it is quick and keeps the GL context.</summary>
+    private void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        if (fullscreen) RememberWindowed();
+        else _settleFrames = SettleFrames;
+        ToggleBorderlessWindowed();
+    }
+
+    private void RememberWindowed()
+    {
+        var position = GetWindowPosition();
+        _windowed = new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), Fullscreen: false);
+    }
+
+    private void FollowFullscreenKeys()
+    {
+        if (WindowKeys.FullscreenAsked()) _fullscreenToggleRequested = true;
+        if (!_fullscreenToggleRequested) return;
+        _fullscreenToggleRequested = false;
+        SetFullscreen(!IsFullscreen);
     }
 
     private int RunFrames(EngineRuntime runtime, WindowRenderer renderer)
@@ -103,6 +182,10 @@ public sealed class RaylibWindowHost
         {
             var isLastFrame = frames + 1 == _settings.FrameLimit;
             if (isLastFrame && _settings.ScreenshotPath is { } path) renderer.CaptureNextFrame(path);
+            FollowFullscreenKeys();
+            if (_settleFrames > 0) _settleFrames--;
+            else if (!IsFullscreen && !IsWindowMinimized()) RememberWindowed();
+            runtime.Window.Report(IsWindowFocused(), IsWindowMinimized(), IsFullscreen);
             FollowWindowSize(runtime.Screen, renderer);
             Pointers.Poll(runtime.Pointers, _viewport);
             keys.Poll(runtime.Keyboard);

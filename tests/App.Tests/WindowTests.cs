@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Kesto.Base;
 using System.Numerics;
 using Scrawlkin.Engine.Core;
@@ -9,7 +10,7 @@ using Scrawlkin.Engine.UI;
 namespace Scrawlkin.App.Tests;
 
 /// <summary>The built app opens a real window in a child process, so a native crash cannot take the test run down.</summary>
-public sealed class WindowTests
+public sealed partial class WindowTests
 {
     // The bot's stage plays in real time: some 30 s with its adverts.
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
@@ -67,6 +68,30 @@ public sealed class WindowTests
                 $"the bar at ({x}, {y}) is {pixel}, not the backdrop's {expected}");
         }
     }
+
+    [WindowFact]
+    public void TheConsoleOfAWindowRunShowsOnlyTheGamesOwnLinesAndSaysOnceWhenItRunsSilently()
+    {
+        using var data = new TempDirectory();
+        // This machine's case: no sound card, so the sound library's probe fails on every device it tries.
+        var noSoundDevice = !Directory.Exists("/dev/snd");
+
+        var (exitCode, output) = RunApp("--frames", "60", "--data-dir", data.Path);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var foreign = lines.Where(line => !OwnLine().IsMatch(line)).ToList();
+        Assert.True(foreign.Count == 0, $"lines that are not the game's own:\n{string.Join('\n', foreign)}");
+        Assert.DoesNotContain(lines, line => line.Contains("raylib") || line.Contains("ALSA"));
+        if (noSoundDevice) Assert.Single(lines, line => line.EndsWith("INFO  No sound device could be opened: the game runs silently", StringComparison.Ordinal));
+        // What the window and sound libraries said is kept in the log file, out of the player's way.
+        var log = File.ReadAllText(data.File(Launcher.LogFileName));
+        Assert.Contains("DEBUG raylib: ", log);
+        if (noSoundDevice) Assert.Contains("DEBUG ALSA: ", log);
+    }
+
+    [GeneratedRegex(@"^\d\d:\d\d:\d\d\.\d{3} (DEBUG|INFO |WARN |ERROR) \S")]
+    private static partial Regex OwnLine();
 
     // The top-left area where the developer's frame-rate corner goes, and a spot of the same rows beside it.
     private const int CornerWidth = 200;

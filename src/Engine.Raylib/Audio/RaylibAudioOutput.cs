@@ -25,9 +25,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDi
     /// <summary>Opens the default sound device; none when there is no device, and the game plays silently.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
-        InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioOutput();
-        Log.Warning("No sound device could be opened: the game runs silently");
+        AlsaErrors.RouteToLog();
+        var ready = RaylibLog.WhileProbingAudio(static () =>
+        {
+            InitAudioDevice();
+            return IsAudioDeviceReady();
+        });
+        if (ready) return new RaylibAudioOutput();
+        Log.Info("No sound device could be opened: the game runs silently");
         return null;
     }
 

@@ -12,17 +12,25 @@ internal sealed class WindowKeys
     private readonly KeyTracker _tracker = new();
 
     /// <summary>Call once per frame after the window has polled its events, before the frame runs.</summary>
+    /// <remarks>Enter with Alt held switches fullscreen, so the game does not see it.</remarks>
     public void Poll(KeyboardInput input)
     {
+        var altHeld = AltHeld;
         int pressed;
         while ((pressed = GetKeyPressed()) != 0)
-            if (ToEngine((KeyboardKey)pressed) is { } key) _tracker.Queued(key, input);
+            if (ToEngine((KeyboardKey)pressed) is { } key && !(altHeld && key == Key.Enter)) _tracker.Queued(key, input);
         foreach (var key in Tracked)
         {
             var down = IsKeyDown(ToWindow(key)) || (key == Key.Enter && IsKeyDown(KeyboardKey.KpEnter));
-            _tracker.Held(key, down, input);
+            _tracker.Held(key, down && !(altHeld && key == Key.Enter), input);
         }
     }
+
+    /// <summary>F11, or Alt+Enter, went down since the last frame: the player asks for fullscreen or out of it.</summary>
+    public static bool FullscreenAsked() =>
+        IsKeyPressed(KeyboardKey.F11) || (AltHeld && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)));
+
+    private static bool AltHeld => IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
 
     internal static Key? ToEngine(KeyboardKey key) => key switch
     {
@@ -39,6 +47,7 @@ internal sealed class WindowKeys
         KeyboardKey.N => Key.N,
         KeyboardKey.One => Key.Digit1,
         KeyboardKey.Two => Key.Digit2,
+        KeyboardKey.M => Key.M,
         _ => null,
     };
 
@@ -57,6 +66,7 @@ internal sealed class WindowKeys
         Key.N => KeyboardKey.N,
         Key.Digit1 => KeyboardKey.One,
         Key.Digit2 => KeyboardKey.Two,
+        Key.M => KeyboardKey.M,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No window key for it"),
     };
 }

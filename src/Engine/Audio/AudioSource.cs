@@ -17,6 +17,7 @@ public sealed class AudioSource : Behaviour
     [EditorField] private bool _loop;
     [EditorField] private float _volume = 1f;
     [EditorField] private int _priority = 128;
+    [EditorField] private AudioMixerGroup? _outputAudioMixerGroup;
     /// <summary>Plays the clip when the source is enabled for the first time.</summary>
     [EditorField] public bool PlayOnAwake = true;
 
@@ -57,6 +58,18 @@ public sealed class AudioSource : Behaviour
                 value = 0f;
             }
             _volume = Math.Clamp(value, 0f, 1f);
+            if (IsActiveAndEnabled) World.OnVolumeChanged(this);
+        }
+    }
+
+    /// <summary>The group whose volume and mute this source plays through; none plays at the source's own volume.</summary>
+    public AudioMixerGroup? OutputAudioMixerGroup
+    {
+        get => _outputAudioMixerGroup;
+        set
+        {
+            if (_outputAudioMixerGroup == value) return;
+            _outputAudioMixerGroup = value;
             if (IsActiveAndEnabled) World.OnVolumeChanged(this);
         }
     }

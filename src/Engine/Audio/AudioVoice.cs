@@ -12,5 +12,5 @@ internal sealed class AudioVoice
     public bool Paused;
     public double Time;
 
-    public float Volume => Source.Volume * VolumeScale;
+    public float Volume => Source.Volume * VolumeScale * (Source.OutputAudioMixerGroup?.Gain ?? 1f);
 }

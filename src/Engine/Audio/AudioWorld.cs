@@ -123,6 +123,12 @@ public sealed class AudioWorld : IFrameSystem
             if (_voices[i].Source == source) _output.SetVolume(_voices[i].Id, _voices[i].Volume);
     }
 
+    internal void OnGroupChanged(AudioMixerGroup group)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+            if (_voices[i].Source.OutputAudioMixerGroup == group) _output.SetVolume(_voices[i].Id, _voices[i].Volume);
+    }
+
     private AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isOneShot)
     {
         var voice = _pool.Count > 0 ? _pool.Pop() : new AudioVoice();

@@ -174,6 +174,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Opens web addresses in the system browser; tests replace it so that no browser starts.</summary>
     public IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
 
+    /// <summary>Focus, minimised and fullscreen, as the window backend last reported them.</summary>
+    public WindowState Window { get; } = new();
+
     /// <summary>The sounding voices; the window backend sets its output.</summary>
     public AudioWorld Audio { get; }
 

@@ -16,4 +16,5 @@ public enum Key
     N,
     Digit1,
     Digit2,
+    M,
 }

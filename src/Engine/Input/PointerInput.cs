@@ -8,6 +8,9 @@ namespace Scrawlkin.Engine.Input;
 /// </summary>
 public sealed class PointerInput
 {
+    /// <summary>The mouse's pointer; every other id is a finger on a touch screen (or a test's or the bot's).</summary>
+    public const int MousePointerId = 0;
+
     private readonly Queue<PointerChange> _pending = new();
     private readonly object _gate = new();
 

@@ -19,12 +19,16 @@ public sealed class TouchState
 
     public Vector2 GetPosition(int index) => _positions[index];
 
+    /// <summary>The pointer that went down last, whether or not it is still down; none before the first press.</summary>
+    public int? LastPressedPointerId { get; private set; }
+
     internal void Apply(PointerChange change)
     {
         var index = _ids.IndexOf(change.PointerId);
         switch (change.Kind)
         {
             case PointerChangeKind.Press when index < 0:
+                LastPressedPointerId = change.PointerId;
                 if (_ids.Count == MaxTracked) return;
                 _ids.Add(change.PointerId);
                 _positions.Add(change.Position);

@@ -22,6 +22,9 @@ public static class Application
         return true;
     }
 
+    /// <summary>Quits the ordinary way at the end of this frame: every behaviour hears of it and the settings are saved.</summary>
+    public static void Quit() => EngineRuntime.Require().RequestQuit();
+
     private static bool TryParseWebAddress(string? address, out Uri uri) =>
         Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

@@ -70,5 +70,12 @@ public sealed class Font
 
     private static Font Fallback() => new("System", SKTypeface.Default);
 
+    /// <summary>Whether the font draws every character of <paramref name="text"/> itself, rather than as a blank box.</summary>
+    public bool HasGlyphsFor(string text)
+    {
+        using var font = new SKFont(Typeface);
+        return font.ContainsGlyphs(text);
+    }
+
     public override string ToString() => Name;
 }

@@ -74,6 +74,8 @@ public sealed class AutoplayPlayer
     public static AutoplayPlayer Start(EngineRuntime runtime, int? stageLimit, int seed)
     {
         var player = new AutoplayPlayer(runtime, stageLimit, seed);
+        // No one needs to watch: switching away from its window must not stop the bot's game.
+        GameMenu.KeepsPlayingInBackground = true;
         runtime.Logger.Info(player._tally.StartLine());
         player.Run().Forget();
         return player;

@@ -47,7 +47,8 @@ public static class InGameSceneContent
         var battle = BattleSystemContent.Build(drawing, battleUI.View, hitVibrationClip, runtime.Resources);
         var cameras = BattleCameraContent.Build(camera, battle);
         var screen = InGameScreenContent.Build(battleUI, drawing.Root, runtime.Resources);
-        InGameKeysContent.AddTo(screen.View, battleUI);
+        InGameKeysContent.AddTo(screen.View, battleUI, runtime.Resources);
+        GameMenuContent.Ensure(runtime);
         // The cannon shoots up from the ally's ground, into the after-battle camera's view of the winner.
         battle.Confetti.Transform.SetParent(battle.AllyRealizePoint, worldPositionStays: false);
 

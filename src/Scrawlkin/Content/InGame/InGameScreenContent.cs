@@ -46,6 +46,7 @@ public static class InGameScreenContent
         // A box of its own size: the widgets size themselves from their area as they are built, before any layout.
         var cutIn = CutInContent.Build(RectTransform.CreateBox("CutInArea", safeArea, new Vector2(0f, CutInLift), CutInSize), resources);
         var coinLayer = RectTransform.CreateStretched("CoinLayer", safeArea);
+        GameMenuContent.AddSettingsButton(resources, hud);
         var gold = GoldCounterContent.Build(RectTransform.CreateBox("GoldCounterArea", hud, TopLeft, new Vector2(205f, -80f), GoldCounterSize), coinLayer, resources);
 
         // Over the whole screen, not only the safe area: nothing of the scene shows until the stage is entered.

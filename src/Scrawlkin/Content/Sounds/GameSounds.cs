@@ -43,7 +43,7 @@ public static class GameSounds
             resources.Register(path, () => synthesis.GetAwaiter().GetResult());
         }
         resources.Register(DefaultAudioMaster.ResourcePath, () => DefaultAudioMasterJson.Load(resources, DefaultAudioMaster.DataFile));
-        resources.Register(ResourceRegistry.TemplateFolder + nameof(DefaultAudioSource), () => DefaultAudioSourceTemplate.Build(Master(resources)));
+        resources.Register(ResourceRegistry.TemplateFolder + nameof(DefaultAudioSource), () => DefaultAudioSourceTemplate.Build(Master(resources), resources));
     }
 
     private static DefaultAudioMaster Master(ResourceRegistry resources) =>

@@ -1,0 +1,30 @@
+namespace Scrawlkin.Engine.Platform;
+
+/// <summary>
+/// What the game may know of the window it runs in: whether the player is looking at it. The window backend
+/// reports it before each frame; a headless run stays focused unless a test reports otherwise, which is how tests
+/// stand in for a player switching windows.
+/// </summary>
+public sealed class WindowState
+{
+    public bool HasFocus { get; private set; } = true;
+
+    public bool IsMinimized { get; private set; }
+
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>Focus lost or minimised: the game is running where the player cannot follow it.</summary>
+    public bool IsInBackground => !HasFocus || IsMinimized;
+
+    /// <summary>Raised after a report that changed something.</summary>
+    public event Action<WindowState>? Changed;
+
+    public void Report(bool hasFocus, bool isMinimized, bool isFullscreen)
+    {
+        if (hasFocus == HasFocus && isMinimized == IsMinimized && isFullscreen == IsFullscreen) return;
+        HasFocus = hasFocus;
+        IsMinimized = isMinimized;
+        IsFullscreen = isFullscreen;
+        Changed?.Invoke(this);
+    }
+}
