@@ -28,6 +28,8 @@ kib() { awk -v key="$1:" '$1 == key { print $2 }' "$2"; }
 # A log line's clock time (HH:MM:SS.mmm, today) in Unix milliseconds.
 log_ms() { date -d "$(date +%F) $1" +%s%3N; }
 first_log_time() { grep -m1 -F "$2" "$1" | cut -d' ' -f1; }
+# Microseconds for which every task on the machine was stalled waiting for memory, so far (0 without pressure stall information).
+memory_stall_us() { awk '$1 == "full" { sub("total=", "", $5); print $5 }' /proc/pressure/memory 2>/dev/null || echo 0; }
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 WORK="$(mktemp -d)"
@@ -36,7 +38,7 @@ trap 'rm -rf "$WORK"' EXIT
 run_game() {
   local data="$WORK/game$1" status="$WORK/status$1"
   mkdir -p "$data"
-  local start; start=$(now_ms)
+  local start stall_before; start=$(now_ms); stall_before=$(memory_stall_us)
   "$GAME" --frames "$FRAMES" --autoplay --data-dir "$data" >/dev/null 2>&1 &
   local pid=$! steady_at="" steady="" peak=""
   local log="$data/scrawlkin.log"
@@ -56,7 +58,9 @@ run_game() {
   logos=$(log_ms "$(first_log_time "$log" "Splash: logos done")")
   ready=$(log_ms "$(first_log_time "$log" "INFO  Draw the ")")
   local worst; worst=$(grep -m1 -F "Window: the slowest frame after the first took" "$log" | sed -E 's/.* took ([0-9.]+) ms.*/\1/')
-  echo "$((first - start)) $((ready - logos)) $worst $peak $steady"
+  # A frame of a second or more is looked into: its log is kept, with how long the machine itself was short of memory.
+  if awk -v w="$worst" 'BEGIN { exit !(w >= 1000) }'; then cp "$log" "/tmp/startup-long-frame-run$1.log"; fi
+  echo "$((first - start)) $((ready - logos)) $worst $peak $steady $(( ($(memory_stall_us) - stall_before) / 1000 ))"
 }
 
 run_bare() {
@@ -74,9 +78,9 @@ run_bare warm >/dev/null
 for i in $(seq 1 "$RUNS"); do
   game=$(run_game "$i") || exit 1
   bare=$(run_bare "$i") || exit 1
-  read -r g_first g_ready g_worst g_peak g_steady <<<"$game"
+  read -r g_first g_ready g_worst g_peak g_steady g_stall <<<"$game"
   read -r b_first b_peak b_rss <<<"$bare"
-  echo "run $i: game first-frame ${g_first} ms ready-after-logos ${g_ready} ms worst-frame ${g_worst} ms peak ${g_peak} KiB steady ${g_steady} KiB; bare first-frame ${b_first} ms peak ${b_peak} KiB rss ${b_rss} KiB"
+  echo "run $i: game first-frame ${g_first} ms ready-after-logos ${g_ready} ms worst-frame ${g_worst} ms peak ${g_peak} KiB steady ${g_steady} KiB machine-memory-stall ${g_stall} ms; bare first-frame ${b_first} ms peak ${b_peak} KiB rss ${b_rss} KiB"
   awk -v gf="$g_first" -v bf="$b_first" -v gr="$g_ready" -v gw="$g_worst" -v gp="$g_peak" -v bp="$b_peak" -v gs="$g_steady" -v br="$b_rss" \
     'BEGIN { printf "%.4f %d %.1f %.4f %.4f %d %d %d %d\n", gf / bf, gr, gw, gp / bp, gs / br, gf, bf, gp, bp }' >>"$WORK/pairs"
 done
