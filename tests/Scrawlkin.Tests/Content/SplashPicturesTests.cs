@@ -13,10 +13,11 @@ public sealed class SplashPicturesTests : IDisposable
     public void Dispose() => Directory.Delete(_assets, recursive: true);
 
     [Fact]
-    public async Task The_logos_drawn_ahead_on_workers_are_the_pictures_the_splash_would_draw_itself()
+    public void The_logos_drawn_ahead_on_workers_are_the_pictures_the_splash_would_draw_itself()
     {
         var ahead = new ResourceRegistry(SharedRoster.AssetsDirectory);
-        await SplashPictures.StartDrawing(ahead);
+        // Loading waits for the workers, as building the splash does.
+        SplashPictures.StartDrawing(ahead);
         var itself = new ResourceRegistry(SharedRoster.AssetsDirectory);
 
         AssertSamePicture(StudioMarkArt.Load(itself).Mark, StudioMarkArt.Load(ahead).Mark);
@@ -26,7 +27,7 @@ public sealed class SplashPicturesTests : IDisposable
     [Theory]
     [InlineData("<svg")]
     [InlineData("not a drawing at all")]
-    public async Task A_logo_whose_drawing_cannot_be_read_on_its_worker_is_left_out_with_an_error(string broken)
+    public void A_logo_whose_drawing_cannot_be_read_on_its_worker_is_left_out_with_an_error(string broken)
     {
         Directory.CreateDirectory(Path.Combine(_assets, "UI"));
         File.Copy(Path.Combine(SharedRoster.AssetsDirectory, StudioMarkArt.MarkPath), Path.Combine(_assets, StudioMarkArt.MarkPath));
@@ -34,7 +35,7 @@ public sealed class SplashPicturesTests : IDisposable
         using var host = new EngineHost();
         var resources = new ResourceRegistry(_assets);
 
-        await SplashPictures.StartDrawing(resources);
+        SplashPictures.StartDrawing(resources);
 
         Assert.Null(LogoArt.Load(resources).Logo);
         Assert.NotNull(StudioMarkArt.Load(resources).Mark);
