@@ -41,6 +41,7 @@ internal static class Launcher
     {
         using var runtime = new EngineRuntime(engineOptions);
         using var quitSignals = signals.Attach(runtime);
+        SplashPictures.StartDrawing(runtime.Resources);
         var autoplay = Start(runtime, options, "headless");
         // Without a frame limit this runs until the game itself quits.
         new HeadlessDriver(runtime).RunFrames(options.Frames ?? int.MaxValue);
@@ -58,13 +59,20 @@ internal static class Launcher
             // Bars round the portrait frame continue the drawing part's backdrop.
             BarTop = DrawingSurfaceArt.BackdropTop,
             BarBottom = DrawingSurfaceArt.BackdropBottom,
+            // The splash is drawn on the paper: the window shows the paper while the splash is being built.
+            FirstFrameColour = DrawingSurfaceArt.PaperColour,
             // A size on the command line is asked for; without one the window comes back as the player left it.
             RestorePlacement = options.Size is null,
         });
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
         using var quitSignals = signals.Attach(runtime);
+        host.Open(runtime);
+        // The first pictures are drawn on workers while the window shows the paper.
+        var pictures = SplashPictures.StartDrawing(runtime.Resources);
+        var icon = Task.Run(() => WindowIconArt.Build(runtime.Resources));
+        host.HoldFirstFrameUntil(() => pictures.IsCompleted && icon.IsCompleted);
         var autoplay = Start(runtime, options, "window");
-        host.Icon = WindowIconArt.Build(runtime.Resources);
+        host.Icon = icon.GetAwaiter().GetResult();
         host.Run(runtime);
         autoplay?.End();
         return autoplay is { Failed: true };

@@ -4,6 +4,7 @@ using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Audio;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Raylib.Audio;
+using Scrawlkin.Engine.Raylib.Drawing;
 using Scrawlkin.Engine.Raylib.Keys;
 using Scrawlkin.Engine.Raylib.Pointers;
 using static Raylib_cs.Raylib;
@@ -35,6 +36,7 @@ public sealed class RaylibWindowHost
     // The plain window's place and size, kept while fullscreen so that leaving fullscreen and the next run go back to it.
     private WindowPlacement _windowed;
     private bool _fullscreenToggleRequested;
+    private bool _isOpen;
     // Leaving fullscreen, the window system reports the old size for a frame or two before the plain window's.
     private int _settleFrames;
 
@@ -68,10 +70,37 @@ public sealed class RaylibWindowHost
     /// <summary>Switches between the plain window and fullscreen at the next frame, as F11 and Alt+Enter do.</summary>
     public void ToggleFullscreen() => _fullscreenToggleRequested = true;
 
-    /// <summary>Opens the window and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
+    /// <summary>
+    /// Opens the window and puts a first frame on screen at once, the viewport in
+    /// <see cref="WindowSettings.FirstFrameColour"/>, so the game can build its first scene with the window already
+    /// up. <see cref="Run"/> opens it itself when this has not been called.
+    /// </summary>
+    public void Open(EngineRuntime runtime)
+    {
+        if (_isOpen) return;
+        OpenWindow(runtime);
+        _isOpen = true;
+        ShowFirstFrame();
+        runtime.Logger.Info("Window: first frame on screen");
+        // Only now: the first frame is not held back to the frame rate.
+        SetTargetFPS(TargetFramesPerSecond);
+    }
+
+    /// <summary>
+    /// Shows the first frame again, at the frame rate, until <paramref name="ready"/> says so (or the window is
+    /// closed): what the first scene needs from workers is waited for with the window still answering.
+    /// </summary>
+    public void HoldFirstFrameUntil(Func<bool> ready)
+    {
+        if (!_isOpen) throw new InvalidOperationException("The first frame is held only once the window is open");
+        while (!ready() && !WindowShouldClose()) ShowFirstFrame();
+    }
+
+    /// <summary>Opens the window unless <see cref="Open"/> has, and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime)
     {
-        OpenWindow(runtime);
+        Open(runtime);
+        if (Icon is { } icon) WindowIcon.Set(icon);
         var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null)
         {
@@ -117,13 +146,21 @@ public sealed class RaylibWindowHost
         var (width, height) = FitToDisplay(runtime);
         InitWindow(width, height, _settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3");
-        SetTargetFPS(TargetFramesPerSecond);
         // Only closing the window quits; the Escape key belongs to the game.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
-        if (Icon is { } icon) WindowIcon.Set(icon);
         _windowed = new WindowPlacement((int)GetWindowPosition().X, (int)GetWindowPosition().Y, _settings.Width, _settings.Height, Fullscreen: false);
         if (_settings.RestorePlacement && WindowPlacement.Load(runtime.Settings) is { } saved) Restore(saved, runtime);
+    }
+
+    private void ShowFirstFrame()
+    {
+        var viewport = PortraitViewport.FromWindow(GetScreenWidth(), GetScreenHeight());
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        if (!viewport.FillsWindow) DrawRectangleGradientV(0, 0, viewport.WindowWidth, viewport.WindowHeight, GlColor.FromEngine(_settings.BarTop), GlColor.FromEngine(_settings.BarBottom));
+        DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, GlColor.FromEngine(_settings.FirstFrameColour));
+        EndDrawing();
     }
 
     private void Restore(WindowPlacement saved, EngineRuntime runtime)
@@ -186,6 +223,7 @@ public sealed class RaylibWindowHost
     {
         var keys = new WindowKeys();
         var frames = 0;
+        var (slowest, slowestFrame) = (0f, 0);
         while (!runtime.HasQuit && !WindowShouldClose())
         {
             var isLastFrame = frames + 1 == _settings.FrameLimit;
@@ -198,10 +236,14 @@ public sealed class RaylibWindowHost
             Pointers.Poll(runtime.Pointers, _viewport);
             keys.Poll(runtime.Keyboard);
             WindowText.Poll(runtime.TextInput);
+            // The frame time read here is the last frame's, waiting for its turn included: from the second frame on,
+            // that of a frame after the window's first (the wait for the first scene's building counted in it).
+            if (frames >= 1 && GetFrameTime() > slowest) (slowest, slowestFrame) = (GetFrameTime(), frames - 1);
             runtime.RunFrame(Math.Min(GetFrameTime(), MaxFrameDelta));
             frames++;
             if (isLastFrame) break;
         }
+        runtime.Logger.Info($"Window: the slowest frame after the first took {slowest * 1000f:F1} ms (frame {slowestFrame})");
         return frames;
     }
 

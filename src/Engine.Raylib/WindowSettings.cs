@@ -12,6 +12,9 @@ public sealed record WindowSettings(string Title, int Width, int Height, int? Fr
     /// <summary>...to this one at its bottom.</summary>
     public Color BarBottom { get; init; } = new(0f, 0f, 0f);
 
+    /// <summary>The viewport's colour in the window's first frame, shown before the game has drawn anything.</summary>
+    public Color FirstFrameColour { get; init; } = new(0f, 0f, 0f);
+
     /// <summary>Put the window back where the settings say the last run left it, instead of the given size.</summary>
     public bool RestorePlacement { get; init; }
 }

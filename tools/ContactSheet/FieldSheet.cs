@@ -32,7 +32,9 @@ internal sealed class FieldSheet : IContactSheet
 
     public void Render(SheetStudio studio, string outputDirectory)
     {
-        var fields = BattleFields.Load(studio.Resources).All;
+        var loaded = BattleFields.Load(studio.Resources);
+        loaded.PaintAll();
+        var fields = loaded.All;
         using var sheet = new SheetImage(fields.Count, 2, ScreenWidth + 8, ScreenHeight + 8,
             "Battle fields: the battle camera (top) and a wider view with the ground and dead zone marked", studio.Typeface);
         using var font = new SKFont(studio.Typeface, 16f);

@@ -11,4 +11,7 @@ internal interface IGpuUploader<in TSource, TResource>
     TResource Refresh(TSource source, TResource resource);
 
     void Unload(TResource resource);
+
+    /// <summary>False for a source that gave up what its copy was made from: its copy is never freed as unused.</summary>
+    bool CanUploadAgain(TSource source) => true;
 }

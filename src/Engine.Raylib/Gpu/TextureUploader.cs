@@ -6,7 +6,15 @@ internal sealed class TextureUploader : IGpuUploader<Texture2D, uint>
 {
     public int VersionOf(Texture2D texture) => texture.Version;
 
-    public uint Upload(Texture2D texture) => GlTexture.Load(texture.RawPixels, texture.Width, texture.Height);
+    public uint Upload(Texture2D texture)
+    {
+        var id = GlTexture.Load(texture.RawPixels, texture.Width, texture.Height);
+        texture.ReleasePixelsIfUnread();
+        return id;
+    }
+
+    // Without its pixels a texture cannot be uploaded again, so its copy stays.
+    public bool CanUploadAgain(Texture2D texture) => texture.HasPixels;
 
     public uint Refresh(Texture2D texture, uint id)
     {

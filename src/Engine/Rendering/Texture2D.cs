@@ -4,11 +4,12 @@ namespace Scrawlkin.Engine.Rendering;
 
 /// <summary>
 /// A CPU-side image, 8 bits per channel, row 0 at the bottom. The window backend uploads it to the GPU
-/// whenever <see cref="Version"/> changes, which <see cref="Apply"/> does.
+/// whenever <see cref="Version"/> changes, which <see cref="Apply"/> does. A picture that nothing reads back
+/// can give its pixels up once the GPU holds them (<see cref="IsReadable"/>).
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly byte[] _rgba;
+    private byte[] _rgba;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, string name = "Texture")
     {
@@ -29,6 +30,16 @@ public sealed class Texture2D
     public int Height { get; }
 
     public TextureFormat Format { get; }
+
+    /// <summary>
+    /// Whether game code may read or change the pixels after the texture has been shown; when false, a window keeps
+    /// only its GPU copy, for good, and the pixels here are gone (<see cref="HasPixels"/>). Headless, nothing is
+    /// uploaded and the pixels stay.
+    /// </summary>
+    public bool IsReadable { get; set; } = true;
+
+    /// <summary>False once the pixels have been given up to the GPU copy.</summary>
+    public bool HasPixels => _rgba.Length > 0;
 
     /// <summary>Changes each time the pixels are applied.</summary>
     public int Version { get; private set; }
@@ -74,7 +85,17 @@ public sealed class Texture2D
         }
     }
 
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        if (!HasPixels) throw new InvalidOperationException($"'{Name}' gave its pixels up to the GPU; it cannot change any more");
+        Version++;
+    }
+
+    /// <summary>Called by the window backend once it holds a copy that it will keep: the pixels of a picture nobody reads are freed.</summary>
+    public void ReleasePixelsIfUnread()
+    {
+        if (!IsReadable) _rgba = [];
+    }
 
     private int Index(int x, int y)
     {

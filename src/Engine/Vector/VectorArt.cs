@@ -94,6 +94,57 @@ public sealed class VectorArt
     /// <summary>The whole drawing at <paramref name="scale"/> texture pixels per art unit; with a fill colour, every painted pixel takes that colour and keeps its coverage.</summary>
     public Texture2D Rasterize(float scale, Color? fill = null) => Render(_root.Elements(), scale, fill, Name);
 
+    /// <summary>
+    /// The whole drawing as <see cref="Rasterize"/> draws it, moved by whole texels: <paramref name="move"/> is told
+    /// where the paint lies (<paramref name="painted"/>, row 0 at the bottom) and the picture's size, and gives the
+    /// move (x right, y up); what moves out of the picture is lost, what moves in is clear. None when the drawing
+    /// paints nothing. One picture is made, not a second moved copy of the first.
+    /// </summary>
+    public Texture2D? RasterizeMoved(float scale, Color? fill, Func<PixelRegion, int, int, (int X, int Y)> move, out PixelRegion painted)
+    {
+        using var bitmap = RenderBitmap(_root.Elements(), scale);
+        var fillColour = fill is { } colour ? ToSkColor(colour) : (SKColor?)null;
+        var (width, height, sourceRowBytes) = (bitmap.Width, bitmap.Height, bitmap.RowBytes);
+        painted = default;
+        if (PaintedByAlpha(bitmap, fillColour?.Alpha ?? 255) is not { } region) return null;
+        painted = region;
+        var (shiftX, shiftY) = move(region, width, height);
+        var texture = new Texture2D(width, height, TextureFormat.RGBA32, Name);
+        var source = bitmap.GetPixelSpan();
+        var destination = texture.RawPixels;
+        var (firstX, lastX) = (Math.Max(0, shiftX), Math.Min(width, width + shiftX));
+        for (var row = Math.Max(0, shiftY); row < Math.Min(height, height + shiftY) && firstX < lastX; row++)
+        {
+            var sourceRow = height - 1 - (row - shiftY);
+            var to = destination.Slice((row * width + firstX) * 4, (lastX - firstX) * 4);
+            source.Slice(sourceRow * sourceRowBytes + (firstX - shiftX) * 4, to.Length).CopyTo(to);
+            if (fillColour is { } flat) Recolour(to, flat);
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Where the bitmap keeps any coverage once its alpha is scaled by <paramref name="fillAlpha"/>, row 0 at the bottom.</summary>
+    private static PixelRegion? PaintedByAlpha(SKBitmap bitmap, byte fillAlpha)
+    {
+        var pixels = bitmap.GetPixelSpan();
+        var (width, height, rowBytes) = (bitmap.Width, bitmap.Height, bitmap.RowBytes);
+        int minX = int.MaxValue, minRow = int.MaxValue, maxX = -1, maxRow = -1;
+        for (var row = 0; row < height; row++)
+        {
+            var line = pixels.Slice(row * rowBytes, width * 4);
+            for (var x = 0; x < width; x++)
+            {
+                if ((line[x * 4 + 3] * fillAlpha + 127) / 255 == 0) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (row < minRow) minRow = row;
+                maxRow = row;
+            }
+        }
+        return maxX < 0 ? null : new PixelRegion(minX, height - 1 - maxRow, maxX - minX + 1, maxRow - minRow + 1);
+    }
+
     /// <summary>One part alone, on a texture of the whole drawing's size (so parts line up when stacked).</summary>
     public Texture2D RasterizePart(string partId, float scale, Color? fill = null)
     {

@@ -48,6 +48,22 @@ public sealed class GpuCacheTests
         Assert.Equal(2, cache.Count);
     }
 
+    [Fact]
+    public void A_copy_whose_source_cannot_make_it_again_is_never_freed_as_unused()
+    {
+        var uploader = new RecordingUploader();
+        using var cache = new GpuCache<Source, string>(uploader);
+        var (given, ordinary, other) = (new Source("given") { CanUploadAgain = false }, new Source("ordinary"), new Source("other"));
+        cache.Get(given);
+        cache.Get(ordinary);
+
+        for (var frame = 0; frame <= GpuCache<Source, string>.UnusedFramesBeforeUnload; frame++) NextFrame(cache, other);
+        cache.Get(given);
+
+        Assert.Equal(["upload given v0", "upload ordinary v0", "upload other v0", "unload ordinary#2"], uploader.Calls);
+        Assert.Equal(2, cache.Count);
+    }
+
     private static void NextFrame(GpuCache<Source, string> cache, Source used)
     {
         cache.Get(used);
@@ -123,6 +139,8 @@ public sealed class GpuCacheTests
         public string Name { get; } = name;
 
         public int Version { get; set; }
+
+        public bool CanUploadAgain { get; init; } = true;
     }
 
     private sealed class RecordingUploader : IGpuUploader<Source, string>
@@ -146,5 +164,7 @@ public sealed class GpuCacheTests
         }
 
         public void Unload(string resource) => Calls.Add($"unload {resource}");
+
+        public bool CanUploadAgain(Source source) => source.CanUploadAgain;
     }
 }

@@ -77,6 +77,8 @@ public class CutoutRigTests : IDisposable
         AssertClose(new Vector3(-1.1f, 1.9f, 0f), quad.BottomLeft);
         AssertClose(new Vector3(3.1f, 6.1f, 0f), quad.TopRight);
         Assert.Equal((42, 42), (renderer.Sprite!.Texture.Width, renderer.Sprite.Texture.Height));
+        // Only drawn, never read back: a window may drop the pixels once they are on the GPU.
+        Assert.False(renderer.Sprite.Texture.IsReadable);
     }
 
     [Fact]

@@ -19,7 +19,19 @@ public class BattleFieldTests : IDisposable
 
     public static TheoryData<FieldType> Fields => new() { FieldType.Sea, FieldType.Building, FieldType.BossSea };
 
-    private BattleField Field(FieldType type) => BattleFields.Load(_host.Runtime.Resources).All.Single(f => f.FieldType == type);
+    private BattleField Field(FieldType type)
+    {
+        var fields = BattleFields.Load(_host.Runtime.Resources);
+        fields.PaintAll();
+        return fields.All.Single(f => f.FieldType == type);
+    }
+
+    private static List<MeshRenderer> TexturedScenery(SceneObject field)
+    {
+        var renderers = new List<MeshRenderer>();
+        field.Transform.Find("Scenery")!.SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers.Where(r => r.SharedMaterial?.MainTexture is not null).ToList();
+    }
 
     private BattleField Build(FieldType type)
     {
@@ -36,6 +48,55 @@ public class BattleFieldTests : IDisposable
         Assert.Equal([FieldType.Sea, FieldType.Building, FieldType.BossSea], fields.All.Select(f => f.FieldType));
         Assert.Same(fields, BattleFields.Load(_host.Runtime.Resources));
         Assert.All(fields.All, f => Assert.True(f.Field.IsTemplate));
+    }
+
+    [Fact]
+    public void Only_the_field_put_in_a_scene_is_painted_and_its_later_copies_share_the_pictures()
+    {
+        var fields = BattleFields.Load(_host.Runtime.Resources);
+        // Only the expanses' small gradients come with the scenery; the art's pictures wait.
+        var unpainted = fields.All.ToDictionary(f => f.FieldType, f => TexturedScenery(f.Field).Count);
+        Assert.All(unpainted.Values, count => Assert.InRange(count, 0, 2));
+
+        var first = SceneObject.Instantiate(fields.Building.Field, Vector3.Zero, Quaternion.Identity);
+        var pictures = fields.Building.Field.GetComponent<PaintsFieldOnAwake>()!._pictures!;
+        _host.Driver.RunUntil(() => pictures.IsPainted, maxFrames: 1_000_000);
+        var painted = TexturedScenery(fields.Building.Field).Select(r => r.SharedMaterial!.MainTexture).ToList();
+        Assert.True(painted.Count >= unpainted[FieldType.Building] + 10, $"the building field shows only {painted.Count} pictures");
+        Assert.Equal(painted, TexturedScenery(first).Select(r => r.SharedMaterial!.MainTexture));
+        Assert.Equal(unpainted[FieldType.Sea], TexturedScenery(fields.Sea.Field).Count);
+        Assert.Equal(unpainted[FieldType.BossSea], TexturedScenery(fields.BossSea.Field).Count);
+
+        SceneObject.Destroy(first);
+        var second = SceneObject.Instantiate(fields.Building.Field, Vector3.Zero, Quaternion.Identity);
+        _host.Driver.RunFrames(1);
+        Assert.Equal(painted, TexturedScenery(second).Select(r => r.SharedMaterial!.MainTexture));
+    }
+
+    [Fact]
+    public void Pictures_painted_together_on_workers_are_each_drawing_rasterised_alone()
+    {
+        var resources = _host.Runtime.Resources;
+        var pictures = new FieldPictures(new ContentArt(resources));
+        (string Path, int Width)[] plan = [("Fields/Sea/island.svg", 512), ("Fields/Sea/island.svg", 96), ("Fields/Sea/palm.svg", 256), ("Fields/Sea/no-such.svg", 64), ("Fields/Sea/palm.svg", 256)];
+        var panels = plan.Select(p => (Material: new Material(p.Path), Panel: new SceneObject(p.Path))).ToArray();
+        for (var i = 0; i < plan.Length; i++) pictures.Add(plan[i].Path, plan[i].Width, panels[i].Material, panels[i].Panel);
+
+        pictures.Paint();
+
+        var alone = new ContentArt(resources);
+        for (var i = 0; i < plan.Length; i++)
+        {
+            var expected = alone.Texture(plan[i].Path, plan[i].Width);
+            var texture = panels[i].Material.MainTexture;
+            Assert.Equal(expected is not null, panels[i].Panel.ActiveSelf);
+            Assert.Equal(expected?.RawPixels.ToArray(), texture?.RawPixels.ToArray());
+        }
+        // Nothing reads a field's pictures back: a window keeps only its GPU copies.
+        Assert.All(panels.Select(p => p.Material.MainTexture).OfType<Texture2D>(), texture => Assert.False(texture.IsReadable));
+        // The same drawing at the same width is one texture.
+        Assert.Same(panels[2].Material.MainTexture, panels[4].Material.MainTexture);
+        Assert.True(pictures.IsPainted);
     }
 
     [Theory]

@@ -14,7 +14,9 @@ public class RooftopDropTests : IDisposable
     public RooftopDropTests()
     {
         GameLayers.Define(_host.Runtime.Layers);
-        var template = BattleFields.Load(_host.Runtime.Resources).All.Single(f => f.FieldType == FieldType.Building).Field;
+        var fields = BattleFields.Load(_host.Runtime.Resources);
+        fields.PaintAll();
+        var template = fields.Building.Field;
         var field = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         _host.Driver.RunFrames(1);
         var renderers = new List<MeshRenderer>();

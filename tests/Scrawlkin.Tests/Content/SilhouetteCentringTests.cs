@@ -9,42 +9,21 @@ public class SilhouetteCentringTests
 {
     public static TheoryData<CreatureType> AllKinds => SharedRoster.AllKinds;
 
-    /// <summary>A texture with a block of distinct pixels (so a flip or a one-texel slip shows) in the given region.</summary>
-    private static Texture2D Blob(int width, int height, PixelRegion region)
-    {
-        var texture = new Texture2D(width, height);
-        for (var y = region.Y; y < region.Y + region.Height; y++)
-        for (var x = region.X; x < region.X + region.Width; x++)
-            texture.SetPixel(x, y, new Color((x - region.X + 1) / 16f, (y - region.Y + 1) / 16f, 0.5f, 1f));
-        return texture;
-    }
-
     [Theory]
     [InlineData(9, 8, 1, 5, 3, 2)]   // low-left, odd and even leftovers
     [InlineData(9, 8, 6, 0, 3, 3)]   // on the bottom edge, like a creature on the ground line
     [InlineData(8, 8, 0, 0, 8, 8)]   // fills the texture: nothing to move
     [InlineData(8, 8, 3, 3, 2, 2)]   // already centred
     [InlineData(12, 6, 0, 0, 1, 1)]  // one texel in the corner
-    public void The_painted_block_ends_up_centred_with_every_texel_as_it_was(int width, int height, int x, int y, int w, int h)
+    public void The_move_centres_the_painted_region_and_keeps_it_inside(int width, int height, int x, int y, int w, int h)
     {
-        var region = new PixelRegion(x, y, w, h);
-        var texture = Blob(width, height, region);
+        var (shiftX, shiftY) = SilhouetteCentring.Shift(new PixelRegion(x, y, w, h), width, height);
 
-        var shift = SilhouetteCentring.Shift(PaintedRegion.Find(texture)!.Value, width, height);
-        var moved = SilhouetteCentring.Moved(texture, shift);
-
-        var after = PaintedRegion.Find(moved)!.Value;
-        Assert.Equal((w, h), (after.Width, after.Height));
-        Assert.InRange(after.X + after.Width * 0.5f - width * 0.5f, -0.5f, 0f);
-        Assert.InRange(after.Y + after.Height * 0.5f - height * 0.5f, -0.5f, 0f);
-        for (var j = 0; j < height; j++)
-        for (var i = 0; i < width; i++)
-        {
-            var (fromX, fromY) = (i - shift.X, j - shift.Y);
-            var expected = fromX >= 0 && fromY >= 0 && fromX < width && fromY < height ? texture.GetPixel(fromX, fromY) : new Color(0f, 0f, 0f, 0f);
-            Assert.Equal(expected, moved.GetPixel(i, j));
-        }
-        Assert.Equal((width, height, texture.Format), (moved.Width, moved.Height, moved.Format));
+        var (movedX, movedY) = (x + shiftX, y + shiftY);
+        Assert.InRange(movedX, 0, width - w);
+        Assert.InRange(movedY, 0, height - h);
+        Assert.InRange(movedX + w * 0.5f - width * 0.5f, -0.5f, 0f);
+        Assert.InRange(movedY + h * 0.5f - height * 0.5f, -0.5f, 0f);
     }
 
     [Theory]
@@ -65,8 +44,14 @@ public class SilhouetteCentringTests
         // The offset names the move exactly: the silhouette is the drawing, texel for texel, moved by it.
         var scale = CreatureArtFrame.SilhouetteTexelsPerArtPixel;
         var (shiftX, shiftY) = ((int)MathF.Round(creature.SilhouetteOffset.X * scale), (int)MathF.Round(-creature.SilhouetteOffset.Y * scale));
-        Assert.True(SilhouetteCentring.Moved(drawn, (shiftX, shiftY)).RawPixels.SequenceEqual(silhouette.RawPixels),
-            $"{type}: the silhouette is not the drawing moved by its offset {creature.SilhouetteOffset}");
+        for (var j = 0; j < silhouette.Height; j++)
+        for (var i = 0; i < silhouette.Width; i++)
+        {
+            var (fromX, fromY) = (i - shiftX, j - shiftY);
+            var expected = fromX >= 0 && fromY >= 0 && fromX < drawn.Width && fromY < drawn.Height ? drawn.GetPixel(fromX, fromY) : default;
+            if (expected != silhouette.GetPixel(i, j))
+                Assert.Fail($"{type}: texel ({i}, {j}) of the silhouette is not the drawing's moved by its offset {creature.SilhouetteOffset}");
+        }
     }
 
     [Fact]

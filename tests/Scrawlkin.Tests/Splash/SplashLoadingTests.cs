@@ -69,24 +69,19 @@ public sealed class SplashLoadingTests
     }
 
     [Fact]
-    public void Fields_and_creatures_loaded_across_frames_are_those_loaded_at_once()
+    public void Creatures_loaded_across_frames_are_those_loaded_at_once()
     {
         using var host = new EngineHost(seed: 5);
         var assets = host.Runtime.Resources.AssetsDirectory;
         var (atOnce, acrossFrames) = (new ResourceRegistry(assets), new ResourceRegistry(assets));
 
-        var fields = BattleFields.Load(atOnce);
         var roster = CreatureRoster.Load(atOnce);
-        var fieldLoad = BattleFields.LoadAcrossFrames(acrossFrames, default);
-        var fieldFrames = host.Driver.RunUntil(() => fieldLoad.IsCompleted, MaxFrames);
         var rosterLoad = CreatureRoster.LoadAcrossFrames(acrossFrames, default);
         var rosterFrames = host.Driver.RunUntil(() => rosterLoad.IsCompleted, MaxFrames);
-        var (spreadFields, spreadRoster) = (host.Driver.RunUntil(fieldLoad, maxFrames: 0), host.Driver.RunUntil(rosterLoad, maxFrames: 0));
+        var spreadRoster = host.Driver.RunUntil(rosterLoad, maxFrames: 0);
 
-        // One picture or one kind a frame.
-        Assert.True(fieldFrames > fields.All.Count * 10, $"the fields took {fieldFrames} frames");
+        // One kind a frame.
         Assert.InRange(rosterFrames, roster.Creatures.Count, roster.Creatures.Count + 1);
-        Assert.Equal(fields.All.Select(f => (f.FieldType, Fingerprint(f.Field))), spreadFields.All.Select(f => (f.FieldType, Fingerprint(f.Field))));
         Assert.Equal(roster.Creatures.Select(c => (c.Type, Fingerprint(c.Template), Pixels(c.Silhouette.Texture))),
             spreadRoster.Creatures.Select(c => (c.Type, Fingerprint(c.Template), Pixels(c.Silhouette.Texture))));
     }
@@ -96,10 +91,8 @@ public sealed class SplashLoadingTests
     {
         using var host = new EngineHost(seed: 5);
         var resources = host.Runtime.Resources;
-        var fields = BattleFields.Load(resources);
         var roster = CreatureRoster.Shared(resources);
 
-        Assert.Same(fields, host.Driver.RunUntil(BattleFields.LoadAcrossFrames(resources, default), maxFrames: 1));
         Assert.Same(roster, host.Driver.RunUntil(CreatureRoster.LoadAcrossFrames(resources, default), maxFrames: 1));
     }
 

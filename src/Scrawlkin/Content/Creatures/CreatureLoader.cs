@@ -38,22 +38,22 @@ internal static class CreatureLoader
                 Log.Warning($"Creature {type}: its {CreatureStateNames.Idle} clip has no {CreatureClipEvents.RecoverStun} event; standing still shakes off no extra stun");
 
             var scale = CreatureArtFrame.SilhouetteTexelsPerArtPixel;
-            var silhouette = art.Rasterize(scale, CreatureArtFrame.SilhouetteColour);
-            silhouette.Name = $"{type} silhouette";
-            var painted = PaintedRegion.Find(silhouette) ?? throw new FormatException("the drawing paints nothing");
+            var centred = art.RasterizeMoved(scale, CreatureArtFrame.SilhouetteColour, SilhouetteCentring.Shift, out var painted)
+                ?? throw new FormatException("the drawing paints nothing");
+            centred.Name = $"{type} silhouette";
             var (left, right) = (painted.X / scale, (painted.X + painted.Width) / scale);
             var (top, bottom) = (art.Height - (painted.Y + painted.Height) / scale, art.Height - painted.Y / scale);
             foreach (var problem in ArtFramingCheck.Problems(left, top, right, bottom))
                 Log.Warning($"Creature {type}: {problem}");
 
             var worldPerArtPixel = stats.Size / MathF.Max(right - left, bottom - top);
-            var contactFront = CreatureContact.Front(silhouette) ?? painted.X + painted.Width;
+            var shift = SilhouetteCentring.Shift(painted, centred.Width, centred.Height);
+            // The picture is already centred; the front is wanted where the drawing put it.
+            var contactFront = CreatureContact.Front(centred) - shift.X ?? painted.X + painted.Width;
             float AlongFacing(float texel) => (texel / scale - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel;
             var body = new CreatureBody((right - left) * worldPerArtPixel, (CreatureArtFrame.GroundCentre.Y - top) * worldPerArtPixel,
                 ((left + right) * 0.5f - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel, AlongFacing(contactFront));
             var template = CreatureTemplates.Build(type, art, rig, body, stats, worldPerArtPixel);
-            var shift = SilhouetteCentring.Shift(painted, silhouette.Width, silhouette.Height);
-            var centred = SilhouetteCentring.Moved(silhouette, shift);
             var sprite = new Sprite(centred, new Engine.Core.Rect(0, 0, centred.Width, centred.Height), new Vector2(0.5f, 0.5f),
                 StrokeTextureMapping.SilhouettePixelsPerUnit(centred.Width), centred.Name);
             var offset = new Vector2(shift.X, -shift.Y) / scale;

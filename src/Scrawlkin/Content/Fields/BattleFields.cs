@@ -1,9 +1,11 @@
 using Scrawlkin.Engine.Resources;
-using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin;
 
-/// <summary>The game's battle fields, built from their art once per run and kept in the resources.</summary>
+/// <summary>
+/// The game's battle fields, built once per run and kept in the resources; each field's pictures are painted
+/// when the field is first put in a scene (or all at once, <see cref="PaintAll"/>).
+/// </summary>
 public sealed class BattleFields
 {
     private const string ResourcePath = "Content/BattleFields";
@@ -11,9 +13,12 @@ public sealed class BattleFields
     private static readonly (string Name, Func<FieldBuilder, BattleField> Build)[] Plans =
         [(SeaField.Name, SeaField.Build), (BuildingField.Name, BuildingField.Build), (BossSeaField.Name, BossSeaField.Build)];
 
-    private BattleFields(IReadOnlyList<BattleField> all)
+    private readonly FieldPictures[] _pictures;
+
+    private BattleFields(IReadOnlyList<BattleField> all, FieldPictures[] pictures)
     {
         All = all;
+        _pictures = pictures;
         (Sea, Building, BossSea) = (all[0], all[1], all[2]);
     }
 
@@ -33,31 +38,19 @@ public sealed class BattleFields
         {
             var art = new ContentArt(resources);
             var fields = new List<BattleField>(Plans.Length);
-            foreach (var (name, build) in Plans)
+            var pictures = new FieldPictures[Plans.Length];
+            for (var i = 0; i < Plans.Length; i++)
             {
-                var builder = new FieldBuilder(name, art);
-                fields.Add(build(builder));
-                builder.PaintAll();
+                var builder = new FieldBuilder(Plans[i].Name, art);
+                fields.Add(Plans[i].Build(builder));
+                pictures[i] = builder.Pictures;
             }
-            return new BattleFields(fields);
+            return new BattleFields(fields, pictures);
         });
 
-    /// <summary>
-    /// Builds the fields with their pictures painted one per frame, so no frame carries a whole field's drawing.
-    /// Fields that are already there, or are built by someone else meanwhile, are the ones kept and returned.
-    /// </summary>
-    public static async Task<BattleFields> LoadAcrossFrames(ResourceRegistry resources, CancellationToken cancellationToken)
+    /// <summary>Paints every field's pictures now, for a look at all of them.</summary>
+    public void PaintAll()
     {
-        if (resources.Contains(ResourcePath)) return Load(resources);
-        var art = new ContentArt(resources);
-        var fields = new List<BattleField>(Plans.Length);
-        foreach (var (name, build) in Plans)
-        {
-            await Wait.NextFrame(cancellationToken);
-            var builder = new FieldBuilder(name, art);
-            fields.Add(build(builder));
-            await builder.PaintAcrossFrames(cancellationToken);
-        }
-        return resources.GetOrAdd(ResourcePath, () => new BattleFields(fields));
+        foreach (var pictures in _pictures) pictures.Paint();
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Physics;
 using Scrawlkin.Engine.Rendering;
-using Scrawlkin.Engine.Tasks;
 using Color = Scrawlkin.Engine.Core.Color;
 
 namespace Scrawlkin;
@@ -12,8 +11,7 @@ namespace Scrawlkin;
 /// below it, and scenery seen side-on by a camera looking along +Z. Scenery is unlit quads painted back to
 /// front in the "Background" sorting layer in the order given; quads write depth, so a creature falling past
 /// the front of the ground or into the sea is hidden by what stands before it. The pictures' textures are
-/// painted afterwards, all at once or one per frame, so a field's drawing need not all fall in one frame; the
-/// field is whole once they are.
+/// painted later (<see cref="FieldPictures"/>); the field is whole once they are.
 /// </summary>
 internal sealed class FieldBuilder
 {
@@ -31,15 +29,17 @@ internal sealed class FieldBuilder
     private const int MaxTextureWidth = 2048;
     private const int TextureWidthStep = 32;
 
-    private readonly Dictionary<(string Path, int Width), Texture2D?> _textures = new();
-    private readonly Queue<(string Path, int PixelWidth, Material Material, SceneObject Panel)> _unpainted = new();
-
     public FieldBuilder(string name, ContentArt art)
     {
         Art = art;
         Root = SceneObject.CreateTemplate(name);
         Scenery = new SceneObject("Scenery", Root.Transform);
+        Pictures = new FieldPictures(art);
+        Root.AddComponent<PaintsFieldOnAwake>()._pictures = Pictures;
     }
+
+    /// <summary>The pictures' textures, painted when the field is first put in a scene or when asked.</summary>
+    public FieldPictures Pictures { get; }
 
     public ContentArt Art { get; }
 
@@ -143,33 +143,6 @@ internal sealed class FieldBuilder
     /// <summary>An object for what belongs to the field besides its scenery (rain), under the field's root.</summary>
     public SceneObject Part(string name) => new(name, Root.Transform);
 
-    /// <summary>Paints every picture still unpainted.</summary>
-    public void PaintAll()
-    {
-        while (PaintNext()) { }
-    }
-
-    /// <summary>Paints the unpainted pictures one per frame, the first in the next frame.</summary>
-    public async Task PaintAcrossFrames(CancellationToken cancellationToken)
-    {
-        while (_unpainted.Count > 0)
-        {
-            await Wait.NextFrame(cancellationToken);
-            PaintNext();
-        }
-    }
-
-    // A picture whose art cannot be drawn (logged) is left out, switched off.
-    private bool PaintNext()
-    {
-        if (!_unpainted.TryDequeue(out var picture)) return false;
-        if (!_textures.TryGetValue((picture.Path, picture.PixelWidth), out var texture))
-            _textures[(picture.Path, picture.PixelWidth)] = texture = Art.Texture(picture.Path, picture.PixelWidth);
-        if (texture is null) picture.Panel.SetActive(false);
-        else picture.Material.MainTexture = texture;
-        return true;
-    }
-
     private static int PixelWidthFor(float width, float depth)
     {
         var density = Math.Clamp(DensityAtCamera / MathF.Max(depth + CameraDistance, 1f), MinDensity, MaxDensity);
@@ -183,7 +156,7 @@ internal sealed class FieldBuilder
         if (mirrored) panel.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         var material = new Material(name) { Color = tint ?? new Color(1f, 1f, 1f), Unlit = true };
         Draw(panel, mesh, material, order);
-        _unpainted.Enqueue((artPath, pixelWidth, material, panel));
+        Pictures.Add(artPath, pixelWidth, material, panel);
     }
 
     private static void Draw(SceneObject target, Mesh mesh, Material material, int order)

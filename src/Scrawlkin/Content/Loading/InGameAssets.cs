@@ -22,11 +22,11 @@ public static class InGameAssets
             load();
         }
         await CreatureRoster.LoadAcrossFrames(resources, cancellationToken);
-        await BattleFields.LoadAcrossFrames(resources, cancellationToken);
+        LoadingGarbage.GiveBack();
         Log.Info($"In-game assets loaded ahead, frames {firstFrame} to {runtime.Time.FrameCount}");
     }
 
-    // Each piece takes a few tens of milliseconds at most; the roster and the fields split themselves further.
+    // Each piece takes a few tens of milliseconds at most; the roster splits itself further.
     private static Action[] Pieces(ResourceRegistry resources) =>
     [
         () => DrawingSurfaceArt.Backdrop(resources),
@@ -39,5 +39,7 @@ public static class InGameAssets
         () => InGameScreenArt.Load(resources),
         () => HudArt.Load(resources),
         () => CutInContent.LoadController(resources),
+        // The fields' scenery without its pictures, which are painted for the field a stage puts up.
+        () => BattleFields.Load(resources),
     ];
 }

@@ -15,12 +15,12 @@ public sealed class LogoArt
     /// <summary>The logo's width in canvas reference units (1080 × 1920); its height follows the drawing.</summary>
     public const float Width = 860f;
 
-    private const string ResourcePath = "Content/LogoArt";
+    internal const string ResourcePath = "Content/LogoArt";
 
     // The drawing's own pixel grid: sharp up to a screen of about 1.2 times the reference width.
     private const int PixelWidth = 1024;
 
-    private LogoArt(ContentArt art) =>
+    internal LogoArt(ContentArt art) =>
         Logo = art.Sprite(LogoPath, PixelWidth);
 
     /// <summary>None when the drawing could not be read (logged).</summary>

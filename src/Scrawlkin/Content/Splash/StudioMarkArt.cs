@@ -12,12 +12,12 @@ public sealed class StudioMarkArt
     /// <summary>The mark's width in canvas reference units (1080 × 1920); its height follows the drawing.</summary>
     public const float Width = 760f;
 
-    private const string ResourcePath = "Content/StudioMarkArt";
+    internal const string ResourcePath = "Content/StudioMarkArt";
 
     // The drawing's own pixel grid, a little more than the mark's width on a full-size screen.
     private const int PixelWidth = 1024;
 
-    private StudioMarkArt(ContentArt art) =>
+    internal StudioMarkArt(ContentArt art) =>
         Mark = art.Sprite(MarkPath, PixelWidth);
 
     /// <summary>None when the drawing could not be read (logged).</summary>

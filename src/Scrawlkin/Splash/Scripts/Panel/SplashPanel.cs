@@ -1,6 +1,7 @@
 using Kesto.Base.Scene;
 using Kesto.Base.UI;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin;
@@ -35,6 +36,8 @@ public sealed class SplashPanel : UIPanel
     {
         foreach (var container in _logoContainers) await ShowLogo(container);
         if (_logoContainers.Length == 0) await Wait.Delay(NoLogoMilliseconds, cancellationToken: DestroyCancellationToken);
+        // The moment from which any wait for the in-game scene is loading's, not the logos'.
+        Log.Info("Splash: logos done");
         // Ours, not part of the logo sequence: it holds the splash only while the in-game assets are still loading.
         if (_assetPreloader is not null) await _assetPreloader.WaitUntilLoaded();
         await Scene.Instance.LoadScene(SceneType.InGame, null);

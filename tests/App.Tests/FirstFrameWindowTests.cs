@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Raylib;
+
+namespace Scrawlkin.App.Tests;
+
+/// <summary>The window is up before the game builds its first scene, and that wait is not hidden from the frame figures.</summary>
+public sealed partial class FirstFrameWindowTests
+{
+    private const int BuildMilliseconds = 250;
+
+    [WindowFact]
+    public void A_window_opened_ahead_shows_its_first_frame_holds_it_and_counts_the_build_after_it_as_a_slow_frame()
+    {
+        using var data = new TempDirectory();
+        var host = new RaylibWindowHost(new WindowSettings("First frame test", 540, 960, FrameLimit: 5));
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = 1, LogToConsole = false, DataDirectory = data.Path, LogFileName = "first-frame.log", Realtime = host.RealtimeSinceStartup,
+        });
+        using (runtime)
+        {
+            host.Open(runtime);
+            var asked = 0;
+            host.HoldFirstFrameUntil(() => ++asked == 3);
+            Assert.Equal(3, asked);
+            // The game building its first scene, with the window already on screen.
+            Thread.Sleep(BuildMilliseconds);
+            host.Run(runtime);
+        }
+
+        var log = File.ReadAllText(data.File("first-frame.log"));
+        Assert.Single(Regex.Matches(log, "Window: first frame on screen"));
+        // The held frames are the window's own: the game still gets exactly its frames.
+        Assert.Contains("Window host quitting after 5 frames", log);
+        var slowest = float.Parse(SlowestFrame().Match(log).Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(slowest >= BuildMilliseconds, $"the slowest frame took {slowest} ms, less than the {BuildMilliseconds} ms the build held the window");
+    }
+
+    [GeneratedRegex(@"the slowest frame after the first took ([0-9.]+) ms")]
+    private static partial Regex SlowestFrame();
+}
