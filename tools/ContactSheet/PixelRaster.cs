@@ -48,7 +48,7 @@ internal sealed class PixelRaster
         if (polygon.Length < 3) return;
         Span<ScreenCorner> corners = stackalloc ScreenCorner[polygon.Length];
         for (var i = 0; i < polygon.Length; i++) corners[i] = ToScreen(polygon[i]);
-        var pixels = state.Texture is { } texture ? texture.RawPixels : default;
+        var pixels = state.Texture is { } texture ? texture.RgbaPixels() : default;
         for (var i = 1; i + 1 < corners.Length; i++) Fill(corners[0], corners[i], corners[i + 1], state, pixels);
     }
 

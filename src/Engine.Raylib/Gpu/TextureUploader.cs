@@ -8,7 +8,7 @@ internal sealed class TextureUploader : IGpuUploader<Texture2D, uint>
 
     public uint Upload(Texture2D texture)
     {
-        var id = GlTexture.Load(texture.RawPixels, texture.Width, texture.Height);
+        var id = GlTexture.Load(texture.RgbaPixels(), texture.Width, texture.Height);
         texture.ReleasePixelsIfUnread();
         return id;
     }
@@ -18,7 +18,7 @@ internal sealed class TextureUploader : IGpuUploader<Texture2D, uint>
 
     public uint Refresh(Texture2D texture, uint id)
     {
-        GlTexture.Update(id, texture.RawPixels, texture.Width, texture.Height);
+        GlTexture.Update(id, texture.RgbaPixels(), texture.Width, texture.Height);
         return id;
     }
 

@@ -3,17 +3,20 @@ using Scrawlkin.Engine.Core;
 namespace Scrawlkin.Engine.Rendering;
 
 /// <summary>
-/// A CPU-side image, 8 bits per channel, row 0 at the bottom. The window backend uploads it to the GPU
+/// A CPU-side image, 8 bits per channel, row 0 at the bottom; a flat shape can keep only its coverage
+/// (<see cref="TextureFormat.Alpha8"/>, one colour for every pixel). The window backend uploads it to the GPU
 /// whenever <see cref="Version"/> changes, which <see cref="Apply"/> does. A picture that nothing reads back
 /// can give its pixels up once the GPU holds them (<see cref="IsReadable"/>).
 /// </summary>
 public sealed class Texture2D
 {
+    private readonly byte[] _flat = [];
     private byte[] _rgba;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, string name = "Texture")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a texture size");
+        if (format == TextureFormat.Alpha8) throw new ArgumentException("a coverage-only texture needs its colour", nameof(format));
         Width = width;
         Height = height;
         Format = format;
@@ -23,6 +26,18 @@ public sealed class Texture2D
             for (var i = 3; i < _rgba.Length; i += 4) _rgba[i] = 255;
     }
 
+    /// <summary>A <see cref="TextureFormat.Alpha8"/> texture: every pixel <paramref name="colour"/> (its alpha ignored), clear until painted.</summary>
+    public Texture2D(int width, int height, Color colour, string name)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a texture size");
+        Width = width;
+        Height = height;
+        Format = TextureFormat.Alpha8;
+        Name = name;
+        _flat = [ToByte(colour.R), ToByte(colour.G), ToByte(colour.B)];
+        _rgba = new byte[width * height];
+    }
+
     public string Name { get; set; }
 
     public int Width { get; }
@@ -30,6 +45,9 @@ public sealed class Texture2D
     public int Height { get; }
 
     public TextureFormat Format { get; }
+
+    /// <summary>Bytes a pixel takes in <see cref="RawPixels"/>; its alpha is the last of them.</summary>
+    public int BytesPerPixel => Format == TextureFormat.Alpha8 ? 1 : 4;
 
     /// <summary>
     /// Whether game code may read or change the pixels after the texture has been shown; when false, a window keeps
@@ -44,20 +62,45 @@ public sealed class Texture2D
     /// <summary>Changes each time the pixels are applied.</summary>
     public int Version { get; private set; }
 
-    /// <summary>RGBA bytes, row 0 at the bottom; edit through the pixel methods, or directly and then <see cref="Apply"/>.</summary>
+    /// <summary>
+    /// The pixels as stored, row 0 at the bottom: RGBA bytes, or one coverage byte a pixel for
+    /// <see cref="TextureFormat.Alpha8"/>; edit through the pixel methods, or directly and then <see cref="Apply"/>.
+    /// </summary>
     public Span<byte> RawPixels => _rgba;
+
+    /// <summary>RGBA bytes, row 0 at the bottom: the pixels themselves, or a one-colour texture's spelled out in a new array.</summary>
+    public ReadOnlySpan<byte> RgbaPixels()
+    {
+        if (Format != TextureFormat.Alpha8) return _rgba;
+        var rgba = new byte[_rgba.Length * 4];
+        for (var i = 0; i < _rgba.Length; i++)
+        {
+            rgba[i * 4] = _flat[0];
+            rgba[i * 4 + 1] = _flat[1];
+            rgba[i * 4 + 2] = _flat[2];
+            rgba[i * 4 + 3] = _rgba[i];
+        }
+        return rgba;
+    }
 
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
+        if (Format == TextureFormat.Alpha8) return new Color(_flat[0] / 255f, _flat[1] / 255f, _flat[2] / 255f, _rgba[i] / 255f);
         // Raw edits can leave any byte in the unused alpha slot of an RGB24 texture; it still reads opaque.
         var alpha = Format == TextureFormat.RGB24 ? 1f : _rgba[i + 3] / 255f;
         return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, alpha);
     }
 
+    /// <summary>Sets the pixel; a one-colour texture keeps only the alpha.</summary>
     public void SetPixel(int x, int y, Color color)
     {
         var i = Index(x, y);
+        if (Format == TextureFormat.Alpha8)
+        {
+            _rgba[i] = ToByte(color.A);
+            return;
+        }
         _rgba[i] = ToByte(color.R);
         _rgba[i + 1] = ToByte(color.G);
         _rgba[i + 2] = ToByte(color.B);
@@ -67,6 +110,7 @@ public sealed class Texture2D
     /// <summary>Copies the rectangle <paramref name="source"/> of the active render texture to (destX, destY) of this texture.</summary>
     public void ReadPixels(Rect source, int destX, int destY)
     {
+        if (Format == TextureFormat.Alpha8) throw new InvalidOperationException($"'{Name}' keeps coverage only; it cannot take a copy of rendered colours");
         var renderTexture = RenderTexture.Active ?? throw new InvalidOperationException("ReadPixels needs an active render texture");
         var (x0, y0) = ((int)source.X, (int)source.Y);
         var (width, height) = ((int)source.Width, (int)source.Height);
@@ -101,7 +145,7 @@ public sealed class Texture2D
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
             throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width}x{Height} texture");
-        return (y * Width + x) * 4;
+        return (y * Width + x) * BytesPerPixel;
     }
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

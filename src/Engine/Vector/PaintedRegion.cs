@@ -10,13 +10,14 @@ public static class PaintedRegion
     public static PixelRegion? Find(Texture2D texture, int border = 0)
     {
         var pixels = texture.RawPixels;
+        var stride = texture.BytesPerPixel;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         for (var y = 0; y < texture.Height; y++)
         {
-            var row = y * texture.Width * 4;
+            var row = y * texture.Width * stride;
             for (var x = 0; x < texture.Width; x++)
             {
-                if (pixels[row + x * 4 + 3] == 0) continue;
+                if (pixels[row + x * stride + stride - 1] == 0) continue;
                 if (x < minX) minX = x;
                 if (x > maxX) maxX = x;
                 if (y < minY) minY = y;

@@ -97,7 +97,8 @@ public sealed class VectorArt
     /// <summary>
     /// The whole drawing as <see cref="Rasterize"/> draws it, moved by whole texels: <paramref name="move"/> is told
     /// where the paint lies (<paramref name="painted"/>, row 0 at the bottom) and the picture's size, and gives the
-    /// move (x right, y up); what moves out of the picture is lost, what moves in is clear. None when the drawing
+    /// move (x right, y up); what moves out of the picture is lost, what moves in is clear. With a fill colour the
+    /// picture keeps only coverage (<see cref="TextureFormat.Alpha8"/>). None when the drawing
     /// paints nothing. One picture is made, not a second moved copy of the first.
     /// </summary>
     public Texture2D? RasterizeMoved(float scale, Color? fill, Func<PixelRegion, int, int, (int X, int Y)> move, out PixelRegion painted)
@@ -109,16 +110,21 @@ public sealed class VectorArt
         if (PaintedByAlpha(bitmap, fillColour?.Alpha ?? 255) is not { } region) return null;
         painted = region;
         var (shiftX, shiftY) = move(region, width, height);
-        var texture = new Texture2D(width, height, TextureFormat.RGBA32, Name);
+        // A flat fill keeps only the coverage: a quarter of the memory, the same pixels.
+        var texture = fill is { } flatFill ? new Texture2D(width, height, flatFill, Name) : new Texture2D(width, height, TextureFormat.RGBA32, Name);
         var source = bitmap.GetPixelSpan();
         var destination = texture.RawPixels;
+        var bytesPerPixel = texture.BytesPerPixel;
         var (firstX, lastX) = (Math.Max(0, shiftX), Math.Min(width, width + shiftX));
         for (var row = Math.Max(0, shiftY); row < Math.Min(height, height + shiftY) && firstX < lastX; row++)
         {
             var sourceRow = height - 1 - (row - shiftY);
-            var to = destination.Slice((row * width + firstX) * 4, (lastX - firstX) * 4);
-            source.Slice(sourceRow * sourceRowBytes + (firstX - shiftX) * 4, to.Length).CopyTo(to);
-            if (fillColour is { } flat) Recolour(to, flat);
+            var from = source.Slice(sourceRow * sourceRowBytes + (firstX - shiftX) * 4, (lastX - firstX) * 4);
+            var to = destination.Slice((row * width + firstX) * bytesPerPixel, (lastX - firstX) * bytesPerPixel);
+            if (fillColour is { } flat)
+                for (var x = 0; x < to.Length; x++) to[x] = (byte)((from[x * 4 + 3] * flat.Alpha + 127) / 255);
+            else
+                from.CopyTo(to);
         }
         texture.Apply();
         return texture;

@@ -38,12 +38,14 @@ public class VectorArtMovedTests
 
         Assert.Equal((PaintedRegion.Find(plain)!.Value, plain.Width, plain.Height), told);
         Assert.Equal(told.Painted, paintedOut);
-        Assert.Equal((plain.Width, plain.Height, plain.Format), (moved.Width, moved.Height, moved.Format));
+        // A flat fill keeps only coverage, so a texel moved in from outside is clear in the fill's colour.
+        Assert.Equal((plain.Width, plain.Height, filled ? TextureFormat.Alpha8 : plain.Format), (moved.Width, moved.Height, moved.Format));
+        var clear = filled ? plain.GetPixel(0, 0) with { A = 0f } : default;
         for (var y = 0; y < plain.Height; y++)
         for (var x = 0; x < plain.Width; x++)
         {
             var (fromX, fromY) = (x - shiftX, y - shiftY);
-            var expected = fromX >= 0 && fromY >= 0 && fromX < plain.Width && fromY < plain.Height ? plain.GetPixel(fromX, fromY) : default;
+            var expected = fromX >= 0 && fromY >= 0 && fromX < plain.Width && fromY < plain.Height ? plain.GetPixel(fromX, fromY) : clear;
             Assert.True(expected == moved.GetPixel(x, y), $"texel ({x}, {y}) is {moved.GetPixel(x, y)}, not {expected}");
         }
     }

@@ -44,11 +44,13 @@ public class SilhouetteCentringTests
         // The offset names the move exactly: the silhouette is the drawing, texel for texel, moved by it.
         var scale = CreatureArtFrame.SilhouetteTexelsPerArtPixel;
         var (shiftX, shiftY) = ((int)MathF.Round(creature.SilhouetteOffset.X * scale), (int)MathF.Round(-creature.SilhouetteOffset.Y * scale));
+        // The silhouette keeps coverage only, so what moved in from outside is clear in its colour.
+        var clear = drawn.GetPixel(0, 0) with { A = 0f };
         for (var j = 0; j < silhouette.Height; j++)
         for (var i = 0; i < silhouette.Width; i++)
         {
             var (fromX, fromY) = (i - shiftX, j - shiftY);
-            var expected = fromX >= 0 && fromY >= 0 && fromX < drawn.Width && fromY < drawn.Height ? drawn.GetPixel(fromX, fromY) : default;
+            var expected = fromX >= 0 && fromY >= 0 && fromX < drawn.Width && fromY < drawn.Height ? drawn.GetPixel(fromX, fromY) : clear;
             if (expected != silhouette.GetPixel(i, j))
                 Assert.Fail($"{type}: texel ({i}, {j}) of the silhouette is not the drawing's moved by its offset {creature.SilhouetteOffset}");
         }

@@ -16,13 +16,14 @@ public static class CreatureContact
     public static float? Front(Texture2D silhouette)
     {
         var pixels = silhouette.RawPixels;
+        var stride = silhouette.BytesPerPixel;
         var fronts = new List<int>();
         for (var y = 0; y < silhouette.Height; y++)
         {
-            var row = y * silhouette.Width * 4;
+            var row = y * silhouette.Width * stride;
             for (var x = silhouette.Width - 1; x >= 0; x--)
             {
-                if (pixels[row + x * 4 + 3] < 128) continue;
+                if (pixels[row + x * stride + stride - 1] < 128) continue;
                 fronts.Add(x + 1);
                 break;
             }

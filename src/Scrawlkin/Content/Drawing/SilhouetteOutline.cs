@@ -72,8 +72,9 @@ public static class SilhouetteOutline
     {
         var (width, height) = (texture.Width, texture.Height);
         var pixels = texture.RawPixels;
+        var stride = texture.BytesPerPixel;
         var coverage = new byte[width * height];
-        for (var k = 0; k < coverage.Length; k++) coverage[k] = pixels[k * 4 + 3];
+        for (var k = 0; k < coverage.Length; k++) coverage[k] = pixels[k * stride + stride - 1];
         // Padded by one clear pixel all round, so every loop closes.
         byte Alpha(int x, int y) => x < 0 || y < 0 || x >= width || y >= height ? (byte)0 : coverage[y * width + x];
 
