@@ -42,7 +42,8 @@ internal static class Launcher
         using var runtime = new EngineRuntime(engineOptions);
         using var quitSignals = signals.Attach(runtime);
         SplashPictures.StartDrawing(runtime.Resources);
-        var autoplay = Start(runtime, options, "headless");
+        AutoplayPlayer? autoplay = null;
+        foreach (var _ in Start(runtime, options, "headless", () => true, started => autoplay = started)) { }
         // Without a frame limit this runs until the game itself quits.
         new HeadlessDriver(runtime).RunFrames(options.Frames ?? int.MaxValue);
         autoplay?.End();
@@ -70,8 +71,10 @@ internal static class Launcher
         // The first pictures are drawn on workers while the window shows the paper.
         var pictures = SplashPictures.StartDrawing(runtime.Resources);
         var icon = Task.Run(() => WindowIconArt.Build(runtime.Resources));
-        host.HoldFirstFrameUntil(() => pictures.IsCompleted && icon.IsCompleted);
-        var autoplay = Start(runtime, options, "window");
+        AutoplayPlayer? autoplay = null;
+        // A step of the start between two paper frames, so no frame waits for all of it.
+        using (var starting = Start(runtime, options, "window", () => pictures.IsCompleted && icon.IsCompleted, started => autoplay = started).GetEnumerator())
+            host.HoldFirstFrameUntil(() => !starting.MoveNext());
         host.Icon = icon.GetAwaiter().GetResult();
         host.Run(runtime);
         autoplay?.End();
@@ -79,16 +82,20 @@ internal static class Launcher
     }
 
     // The splash scene starts the framework and goes on to the in-game scene by itself; the bot, if asked for,
-    // waits there for the first stage.
-    private static AutoplayPlayer? Start(EngineRuntime runtime, AppOptions options, string mode)
+    // waits there for the first stage. Each step taken is one yield.
+    private static IEnumerable<bool> Start(EngineRuntime runtime, AppOptions options, string mode, Func<bool> picturesReady, Action<AutoplayPlayer?> started)
     {
         Sdk.EventAnalytics.EventAnalyticsSdk.Configure(runtime, options.RemoteConfigPath);
         Sdk.Mediation.MediationSdk.Configure(runtime, options.Ads);
         LogStart(runtime, mode);
         runtime.Logger.Info($"Scrawlkin adverts: {options.Ads}");
+        // The content waits too: the workers drawing the pictures pay the vector art's first use, which would stall it.
+        while (!picturesReady()) yield return true;
         GameContent.Register(runtime);
+        yield return true;
         runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
-        return options.Autoplay ? AutoplayPlayer.Start(runtime, options.Stages, options.Seed ?? AutoplayPlayer.DefaultSeed) : null;
+        yield return true;
+        started(options.Autoplay ? AutoplayPlayer.Start(runtime, options.Stages, options.Seed ?? AutoplayPlayer.DefaultSeed) : null);
     }
 
     private static EngineOptions EngineOptionsFor(AppOptions options, string dataDirectory)

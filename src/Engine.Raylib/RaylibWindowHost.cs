@@ -37,6 +37,8 @@ public sealed class RaylibWindowHost
     private WindowPlacement _windowed;
     private bool _fullscreenToggleRequested;
     private bool _isOpen;
+    private int _paperFrames;
+    private (float Seconds, int Frame) _slowestPaperFrame;
     // Leaving fullscreen, the window system reports the old size for a frame or two before the plain window's.
     private int _settleFrames;
 
@@ -93,7 +95,13 @@ public sealed class RaylibWindowHost
     public void HoldFirstFrameUntil(Func<bool> ready)
     {
         if (!_isOpen) throw new InvalidOperationException("The first frame is held only once the window is open");
-        while (!ready() && !WindowShouldClose()) ShowFirstFrame();
+        while (!ready() && !WindowShouldClose())
+        {
+            ShowFirstFrame();
+            // What ready() did is in this frame's time: the paper frames count among the frames after the first.
+            if (GetFrameTime() > _slowestPaperFrame.Seconds) _slowestPaperFrame = (GetFrameTime(), _paperFrames);
+            _paperFrames++;
+        }
     }
 
     /// <summary>Opens the window unless <see cref="Open"/> has, and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
@@ -224,6 +232,7 @@ public sealed class RaylibWindowHost
         var keys = new WindowKeys();
         var frames = 0;
         var (slowest, slowestFrame) = (0f, 0);
+        var slowestIsPaper = false;
         while (!runtime.HasQuit && !WindowShouldClose())
         {
             var isLastFrame = frames + 1 == _settings.FrameLimit;
@@ -243,7 +252,8 @@ public sealed class RaylibWindowHost
             frames++;
             if (isLastFrame) break;
         }
-        runtime.Logger.Info($"Window: the slowest frame after the first took {slowest * 1000f:F1} ms (frame {slowestFrame})");
+        if (_slowestPaperFrame.Seconds > slowest) (slowest, slowestFrame, slowestIsPaper) = (_slowestPaperFrame.Seconds, _slowestPaperFrame.Frame, true);
+        runtime.Logger.Info($"Window: the slowest frame after the first took {slowest * 1000f:F1} ms ({(slowestIsPaper ? "paper frame" : "frame")} {slowestFrame})");
         return frames;
     }
 
