@@ -38,6 +38,34 @@ public sealed partial class FirstFrameWindowTests
         Assert.True(slowest >= BuildMilliseconds, $"the slowest frame took {slowest} ms, less than the {BuildMilliseconds} ms the build held the window");
     }
 
+    [WindowFact]
+    public void Work_done_between_held_frames_counts_as_a_slow_paper_frame()
+    {
+        using var data = new TempDirectory();
+        var host = new RaylibWindowHost(new WindowSettings("First frame test", 540, 960, FrameLimit: 5));
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = 1, LogToConsole = false, DataDirectory = data.Path, LogFileName = "first-frame.log", Realtime = host.RealtimeSinceStartup,
+        });
+        using (runtime)
+        {
+            host.Open(runtime);
+            var asked = 0;
+            // A step of the game's start taken while the window shows its first frame again.
+            host.HoldFirstFrameUntil(() =>
+            {
+                if (++asked == 2) Thread.Sleep(BuildMilliseconds);
+                return asked == 4;
+            });
+            host.Run(runtime);
+        }
+
+        var log = File.ReadAllText(data.File("first-frame.log"));
+        var slowest = SlowestFrame().Match(log);
+        Assert.True(float.Parse(slowest.Groups[1].Value, CultureInfo.InvariantCulture) >= BuildMilliseconds, slowest.Value);
+        Assert.Contains("(paper frame 1)", log);
+    }
+
     [GeneratedRegex(@"the slowest frame after the first took ([0-9.]+) ms")]
     private static partial Regex SlowestFrame();
 }
