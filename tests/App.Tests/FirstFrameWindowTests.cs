@@ -13,24 +13,15 @@ public sealed partial class FirstFrameWindowTests
     [WindowFact]
     public void A_window_opened_ahead_shows_its_first_frame_holds_it_and_counts_the_build_after_it_as_a_slow_frame()
     {
-        using var data = new TempDirectory();
-        var host = new RaylibWindowHost(new WindowSettings("First frame test", 540, 960, FrameLimit: 5));
-        var runtime = new EngineRuntime(new EngineOptions
+        var asked = 0;
+        var log = RunFiveFrames(host =>
         {
-            Seed = 1, LogToConsole = false, DataDirectory = data.Path, LogFileName = "first-frame.log", Realtime = host.RealtimeSinceStartup,
-        });
-        using (runtime)
-        {
-            host.Open(runtime);
-            var asked = 0;
             host.HoldFirstFrameUntil(() => ++asked == 3);
-            Assert.Equal(3, asked);
             // The game building its first scene, with the window already on screen.
             Thread.Sleep(BuildMilliseconds);
-            host.Run(runtime);
-        }
+        });
 
-        var log = File.ReadAllText(data.File("first-frame.log"));
+        Assert.Equal(3, asked);
         Assert.Single(Regex.Matches(log, "Window: first frame on screen"));
         // The held frames are the window's own: the game still gets exactly its frames.
         Assert.Contains("Window host quitting after 5 frames", log);
@@ -41,29 +32,34 @@ public sealed partial class FirstFrameWindowTests
     [WindowFact]
     public void Work_done_between_held_frames_counts_as_a_slow_paper_frame()
     {
-        using var data = new TempDirectory();
-        var host = new RaylibWindowHost(new WindowSettings("First frame test", 540, 960, FrameLimit: 5));
-        var runtime = new EngineRuntime(new EngineOptions
+        var asked = 0;
+        // A step of the game's start taken while the window shows its first frame again.
+        var log = RunFiveFrames(host => host.HoldFirstFrameUntil(() =>
         {
-            Seed = 1, LogToConsole = false, DataDirectory = data.Path, LogFileName = "first-frame.log", Realtime = host.RealtimeSinceStartup,
-        });
-        using (runtime)
-        {
-            host.Open(runtime);
-            var asked = 0;
-            // A step of the game's start taken while the window shows its first frame again.
-            host.HoldFirstFrameUntil(() =>
-            {
-                if (++asked == 2) Thread.Sleep(BuildMilliseconds);
-                return asked == 4;
-            });
-            host.Run(runtime);
-        }
+            if (++asked == 2) Thread.Sleep(BuildMilliseconds);
+            return asked == 4;
+        }));
 
-        var log = File.ReadAllText(data.File("first-frame.log"));
         var slowest = SlowestFrame().Match(log);
         Assert.True(float.Parse(slowest.Groups[1].Value, CultureInfo.InvariantCulture) >= BuildMilliseconds, slowest.Value);
         Assert.Contains("(paper frame 1)", log);
+    }
+
+    /// <summary>Opens a window, lets the test hold its first frame, runs five frames and returns the log.</summary>
+    private static string RunFiveFrames(Action<RaylibWindowHost> whileOpen)
+    {
+        using var data = new TempDirectory();
+        var host = new RaylibWindowHost(new WindowSettings("First frame test", 540, 960, FrameLimit: 5));
+        using (var runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = 1, LogToConsole = false, DataDirectory = data.Path, LogFileName = "first-frame.log", Realtime = host.RealtimeSinceStartup,
+        }))
+        {
+            host.Open(runtime);
+            whileOpen(host);
+            host.Run(runtime);
+        }
+        return File.ReadAllText(data.File("first-frame.log"));
     }
 
     [GeneratedRegex(@"the slowest frame after the first took ([0-9.]+) ms")]
