@@ -11,13 +11,17 @@ namespace Scrawlkin.Engine.Raylib.Gpu;
 /// <summary>Everything the window keeps on the GPU for the engine's objects; made after the window opens, freed before it closes.</summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
-    private readonly GpuCache<EngineTexture, uint> _textures = new(new TextureUploader());
+    private readonly TextureUploader _textureUploader = new();
+    private readonly GpuCache<EngineTexture, uint> _textures;
     private readonly GpuCache<RenderTexture, uint> _renderTextures = new(new RenderTextureUploader());
     private readonly GpuCache<EngineMesh, GpuMesh> _meshes = new(new MeshUploader());
     private Material _meshMaterial;
 
     public GpuResources()
     {
+        _textures = new GpuCache<EngineTexture, uint>(_textureUploader);
+        // Four zero bytes: a picture still going up draws as nothing (the scene shader discards clear texels).
+        ClearTexture = GlTexture.Load(new byte[4], 1, 1);
         SceneShader = Gpu.SceneShader.Load();
         _meshMaterial = LoadMaterialDefault();
         _meshMaterial.Shader = SceneShader;
@@ -29,7 +33,15 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>rlgl's 1×1 white texel: what untextured geometry samples.</summary>
     public uint WhiteTexture { get; }
 
-    public uint TextureId(EngineTexture? texture) => texture is null ? WhiteTexture : _textures.Get(texture);
+    /// <summary>A fully clear texel: what a picture whose rows are still going up draws with.</summary>
+    public uint ClearTexture { get; }
+
+    public uint TextureId(EngineTexture? texture)
+    {
+        if (texture is null) return WhiteTexture;
+        var id = _textures.Get(texture);
+        return _textureUploader.IsWhole(id) ? id : ClearTexture;
+    }
 
     public uint TextureId(RenderTexture texture) => _renderTextures.Get(texture);
 
@@ -45,6 +57,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public void EndFrame()
     {
+        _textureUploader.EndFrame();
         _textures.EndFrame();
         _renderTextures.EndFrame();
         _meshes.EndFrame();
@@ -55,6 +68,7 @@ internal sealed unsafe class GpuResources : IDisposable
         _textures.Dispose();
         _renderTextures.Dispose();
         _meshes.Dispose();
+        GlTexture.Unload(ClearTexture);
         // The material's shader and texture are ours or rlgl's; only its map array belongs to it.
         MemFree(_meshMaterial.Maps);
         UnloadShader(SceneShader);
