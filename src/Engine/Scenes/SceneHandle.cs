@@ -25,6 +25,9 @@ public sealed class SceneHandle
 
     public bool IsPersistent { get; }
 
+    /// <summary>Its objects were made by <see cref="SceneManager.BuildAhead"/>: its load wakes them rather than building.</summary>
+    internal bool IsBuiltAhead { get; init; }
+
     internal ObjectWorld World { get; }
 
     internal List<SceneObject> Roots { get; } = new();

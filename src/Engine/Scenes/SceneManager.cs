@@ -5,7 +5,8 @@ namespace Scrawlkin.Engine.Scenes;
 
 /// <summary>
 /// Scenes are built by code and registered by name. Loading one replaces the active scene at the end
-/// of the frame; objects kept across scene loads stay in the persistent scene.
+/// of the frame; objects kept across scene loads stay in the persistent scene. A scene may be built ahead,
+/// asleep, so that its load only swaps it in.
 /// </summary>
 public sealed class SceneManager
 {
@@ -14,6 +15,7 @@ public sealed class SceneManager
     private readonly ObjectWorld _world;
     private readonly Logger _log;
     private readonly Action _resetSceneSettings;
+    private SceneHandle? _builtAhead;
 
     /// <param name="resetSceneSettings">Puts what belongs to a scene rather than to its objects (its sky) back to none before the next one is built.</param>
     internal SceneManager(ObjectWorld world, Logger log, Action resetSceneSettings)
@@ -47,9 +49,38 @@ public sealed class SceneManager
             _log.Error($"Scene '{name}' cannot be loaded: no scene of that name is registered");
             return new SceneHandle(name, _world, isValid: false);
         }
-        var handle = new SceneHandle(name, _world, isValid: true);
+        var handle = TakeBuiltAhead(name) ?? new SceneHandle(name, _world, isValid: true);
         _pendingLoads.Add(handle);
         return handle;
+    }
+
+    /// <summary>
+    /// Builds the scene <paramref name="name"/> now, beside the active one, without waking it: nothing of it runs or
+    /// is drawn until its next load, which then swaps it in instead of building it. The building's cost is paid
+    /// while the player still looks at the active scene. A scene of another name loaded first drops it. Its builder
+    /// must leave the scene's settings (the sky) to its objects' waking: at the swap they are reset, as for any load.
+    /// </summary>
+    public void BuildAhead(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _log.Error($"Scene '{name}' cannot be built ahead: no scene of that name is registered");
+            return;
+        }
+        DropBuiltAhead();
+        var handle = new SceneHandle(name, _world, isValid: true) { IsBuiltAhead = true };
+        var active = ActiveScene;
+        // New root objects go to the active scene: for the build, that is the one being built.
+        ActiveScene = handle;
+        try
+        {
+            RunBuilder(handle);
+        }
+        finally
+        {
+            ActiveScene = active;
+        }
+        _builtAhead = handle;
     }
 
     /// <summary>Loads a scene right now, as the application does with its first scene before the first frame.</summary>
@@ -64,6 +95,37 @@ public sealed class SceneManager
             Build(handle);
         }
         return handle;
+    }
+
+    private void RunBuilder(SceneHandle handle)
+    {
+        _world.IsBuildingScene = true;
+        try
+        {
+            _builders[handle.Name]();
+        }
+        catch (Exception exception)
+        {
+            _log.Error($"Building scene '{handle.Name}' failed: {exception}");
+        }
+        finally
+        {
+            _world.IsBuildingScene = false;
+        }
+    }
+
+    private SceneHandle? TakeBuiltAhead(string name)
+    {
+        if (_builtAhead is not { } handle || handle.Name != name) return null;
+        _builtAhead = null;
+        return handle;
+    }
+
+    private void DropBuiltAhead()
+    {
+        if (_builtAhead is null) return;
+        _world.DestroyScene(_builtAhead);
+        _builtAhead = null;
     }
 
     internal IEnumerable<SceneHandle> LoadedScenes()
@@ -85,23 +147,12 @@ public sealed class SceneManager
 
     private void Build(SceneHandle handle)
     {
+        DropBuiltAhead();
         _world.DestroyScene(ActiveScene);
         ActiveScene.IsLoaded = false;
         ActiveScene = handle;
         _resetSceneSettings();
-        _world.IsBuildingScene = true;
-        try
-        {
-            _builders[handle.Name]();
-        }
-        catch (Exception exception)
-        {
-            _log.Error($"Building scene '{handle.Name}' failed: {exception}");
-        }
-        finally
-        {
-            _world.IsBuildingScene = false;
-        }
+        if (!handle.IsBuiltAhead) RunBuilder(handle);
         // The builder may also have put objects into the persistent scene or under persistent parents.
         foreach (var root in handle.Roots.ToArray()) _world.WakeSubtree(root);
         foreach (var root in PersistentScene.Roots.ToArray()) _world.WakeSubtree(root);

@@ -139,4 +139,58 @@ public class SceneManagerTests : IDisposable
         _host.Runtime.Scenes.LoadSceneImmediately("Field");
         Assert.Same(night, RenderSettings.Skybox);
     }
+
+    [Fact]
+    public void A_scene_built_ahead_sleeps_beside_the_active_one_and_its_load_wakes_it_without_building_again()
+    {
+        var old = new SceneObject("Old");
+        old.AddComponent<RecordingBehaviour>();
+        _host.Driver.RunFrames(1);
+        _journal.Clear();
+
+        _host.Runtime.Scenes.BuildAhead("Stage");
+        _host.Driver.RunFrames(2);
+
+        // Nothing of it runs, and the active scene and its searches are the old one's.
+        Assert.Equal(1, _builds);
+        Assert.DoesNotContain(_journal.Entries, e => e.Contains("Entry."));
+        Assert.Equal(["Old"], _host.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
+        Assert.Null(SceneObject.FindWithTag("Scene"));
+
+        var handle = _host.Runtime.Scenes.LoadScene("Stage");
+        _host.Driver.RunFrames(1);
+
+        Assert.Equal(1, _builds);
+        Assert.True(handle.IsLoaded);
+        Assert.Same(handle, _host.Runtime.Scenes.ActiveScene);
+        Assert.False(old.IsAlive);
+        Assert.Equal("Entry", SceneObject.FindWithTag("Scene")!.Name);
+        Assert.Equal(["4:Old.OnDisable", "4:Old.OnDestroy", "4:Entry.Awake", "4:Entry.OnEnable"],
+            _journal.Entries.SkipWhile(e => e != "4:Old.OnDisable").Take(4));
+
+        // Used once: the next load builds afresh.
+        _host.Runtime.Scenes.LoadScene("Stage");
+        _host.Driver.RunFrames(1);
+        Assert.Equal(2, _builds);
+    }
+
+    [Fact]
+    public void Loading_another_scene_drops_the_one_built_ahead_and_an_unknown_name_builds_nothing()
+    {
+        var sleeper = new List<SceneObject>();
+        _host.Runtime.Scenes.Register("Other", () => new SceneObject("OtherEntry"));
+        _host.Runtime.Scenes.Register("Sleeper", () => sleeper.Add(new SceneObject("Sleeper")));
+
+        _host.Runtime.Scenes.BuildAhead("Sleeper");
+        _host.Runtime.Scenes.BuildAhead("Nowhere");
+        _host.Runtime.Scenes.LoadScene("Other");
+        _host.Driver.RunFrames(1);
+        _host.Runtime.Scenes.LoadScene("Sleeper");
+        _host.Driver.RunFrames(1);
+
+        Assert.Contains("Scene 'Nowhere' cannot be built ahead: no scene of that name is registered", _host.Log.Messages(LogLevel.Error));
+        Assert.Equal(2, sleeper.Count);
+        Assert.False(sleeper[0].IsAlive);
+        Assert.True(sleeper[1].IsAlive);
+    }
 }

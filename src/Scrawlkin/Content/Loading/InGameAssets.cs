@@ -1,5 +1,7 @@
+using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Platform;
 using Scrawlkin.Engine.Resources;
 using Scrawlkin.Engine.Tasks;
 
@@ -7,8 +9,8 @@ namespace Scrawlkin;
 
 /// <summary>
 /// Everything the in-game scene's build takes from the resources, loaded ahead a piece per frame while the splash
-/// shows, so the first build finds it all made and costs no more than a reload. An asset the build starts to use
-/// belongs in this list too, or the first stage stalls on it.
+/// shows, and then the scene itself, built asleep, so the change under the transition's cover only wakes it. An
+/// asset the build starts to use belongs in this list too, or the splash stalls a frame on it.
 /// </summary>
 public static class InGameAssets
 {
@@ -22,6 +24,12 @@ public static class InGameAssets
             load();
         }
         await CreatureRoster.LoadAcrossFrames(resources, cancellationToken);
+        // Once loading is done, not beside it, where it would slow the loading frames; nothing waits for it, and
+        // well before the logos end the scene change and the first stage find their code compiled.
+        CodeWarmup.CompileInBackground(runtime.Logger).Forget();
+        await Wait.NextFrame(cancellationToken);
+        runtime.Scenes.BuildAhead(SceneType.InGame.Name);
+        await Wait.NextFrame(cancellationToken);
         LoadingGarbage.GiveBack();
         Log.Info($"In-game assets loaded ahead, frames {firstFrame} to {runtime.Time.FrameCount}");
     }
