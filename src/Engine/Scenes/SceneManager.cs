@@ -16,6 +16,7 @@ public sealed class SceneManager
     private readonly Logger _log;
     private readonly Action _resetSceneSettings;
     private SceneHandle? _builtAhead;
+    private SceneHandle? _drawnBeforeNotice;
 
     /// <param name="resetSceneSettings">Puts what belongs to a scene rather than to its objects (its sky) back to none before the next one is built.</param>
     internal SceneManager(ObjectWorld world, Logger log, Action resetSceneSettings)
@@ -32,7 +33,10 @@ public sealed class SceneManager
 
     public SceneHandle PersistentScene { get; }
 
-    /// <summary>Raised after a scene has been built and woken.</summary>
+    /// <summary>
+    /// Raised after a scene has been built and woken; for one built ahead, a frame later, once it has been drawn: its
+    /// first drawing and what its entry sets up on hearing of it then fall in two frames, not one.
+    /// </summary>
     public event Action<SceneHandle>? SceneLoaded;
 
     /// <param name="build">Creates the scene's objects; they go into the scene being built.</param>
@@ -137,6 +141,12 @@ public sealed class SceneManager
     /// <returns>Whether any scene was loaded.</returns>
     internal bool ProcessPendingLoads()
     {
+        if (_drawnBeforeNotice is { } drawn)
+        {
+            _drawnBeforeNotice = null;
+            Announce(drawn);
+            if (_pendingLoads.Count == 0) return true;
+        }
         if (_pendingLoads.Count == 0) return false;
         // Taken out first: a load asked for while building (or by a failing handler) waits for the next frame.
         var loads = _pendingLoads.ToArray();
@@ -157,6 +167,12 @@ public sealed class SceneManager
         foreach (var root in handle.Roots.ToArray()) _world.WakeSubtree(root);
         foreach (var root in PersistentScene.Roots.ToArray()) _world.WakeSubtree(root);
         handle.IsLoaded = true;
+        if (handle.IsBuiltAhead) _drawnBeforeNotice = handle;
+        else Announce(handle);
+    }
+
+    private void Announce(SceneHandle handle)
+    {
         if (SceneLoaded is not { } loaded) return;
         // One by one, so a failing handler does not keep the later ones (a waiting loader among them) from hearing it.
         foreach (var handler in loaded.GetInvocationList())

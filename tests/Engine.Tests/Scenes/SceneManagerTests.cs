@@ -157,11 +157,18 @@ public class SceneManagerTests : IDisposable
         Assert.Equal(["Old"], _host.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
         Assert.Null(SceneObject.FindWithTag("Scene"));
 
+        var heardAtFrame = new List<int>();
+        _host.Runtime.Scenes.SceneLoaded += _ => heardAtFrame.Add(_host.Runtime.Time.FrameCount);
         var handle = _host.Runtime.Scenes.LoadScene("Stage");
+        _host.Driver.RunFrames(1);
+        var heardAtSwap = heardAtFrame.Count;
         _host.Driver.RunFrames(1);
 
         Assert.Equal(1, _builds);
         Assert.True(handle.IsLoaded);
+        // Swapped in and woken at the end of frame 4, drawn in frame 5, and only then announced.
+        Assert.Equal(0, heardAtSwap);
+        Assert.Equal([5], heardAtFrame);
         Assert.Same(handle, _host.Runtime.Scenes.ActiveScene);
         Assert.False(old.IsAlive);
         Assert.Equal("Entry", SceneObject.FindWithTag("Scene")!.Name);
