@@ -26,12 +26,18 @@ public static class InGameAssets
         await CreatureRoster.LoadAcrossFrames(resources, cancellationToken);
         // Once loading is done, not beside it, where it would slow the loading frames; nothing waits for it, and
         // well before the logos end the scene change and the first stage find their code compiled.
-        CodeWarmup.CompileInBackground(runtime.Logger).Forget();
+        var compiling = CodeWarmup.CompileInBackground(runtime.Logger);
         await Wait.NextFrame(cancellationToken);
         runtime.Scenes.BuildAhead(SceneType.InGame.Name);
-        await Wait.NextFrame(cancellationToken);
-        LoadingGarbage.GiveBack();
+        GiveBackOnceCompiled(compiling).Forget();
         Log.Info($"In-game assets loaded ahead, frames {firstFrame} to {runtime.Time.FrameCount}");
+    }
+
+    // The compiling leaves its own scratch (the reflected methods), so the one collection waits for it too.
+    private static async Task GiveBackOnceCompiled(Task compiling)
+    {
+        await compiling;
+        LoadingGarbage.GiveBack();
     }
 
     // Each piece takes a few tens of milliseconds at most; the roster splits itself further.
