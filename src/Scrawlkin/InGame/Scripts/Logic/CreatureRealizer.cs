@@ -2,6 +2,7 @@ using System.Numerics;
 using Kesto.Base;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin;
@@ -42,9 +43,24 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
         }
     }
 
+    /// <summary>
+    /// Starts painting a kind's pictures on a worker, with <paramref name="first"/> (its silhouette, say) before
+    /// them, so the frame that places the kind does not paint them itself.
+    /// </summary>
+    public Task PaintAhead(CreatureType kind, Texture2D? first = null)
+    {
+        var textures = new List<Texture2D>();
+        if (first is not null) textures.Add(first);
+        foreach (var creature in _creatures)
+            if (KindOf(creature) == kind) textures.AddRange(CreaturePictures.Of(creature.SceneObject));
+        return TexturePainting.Ahead(textures);
+    }
+
     public async Task<CreatureController> RealizeAllyCreature(Transform geometryRoot, CreatureType creatureType)
     {
         var template = DecideGenerateCreature(creatureType);
+        // Placed after the preview: time enough to paint a kind that is not the target.
+        TexturePainting.Ahead(CreaturePictures.Of(template.SceneObject)).Forget();
         var point = AllyPoint;
 
         geometryRoot.SetParent(point);
@@ -71,6 +87,7 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
     {
         var point = EnemyPoint;
         var template = _creatures[SelectLogic.SelectRandomly(RequireCreatures().Length)];
+        TexturePainting.Ahead(CreaturePictures.Of(template.SceneObject)).Forget();
         var enemy = Place(template, point.Position + (isBoss ? BossOffset : Vector3.Zero), point);
 
         // The player's marker belongs over the ally only; an enemy keeps its hit-point bar.
