@@ -111,18 +111,18 @@ public sealed class VectorArt
         painted = default;
         if (PaintedByAlpha(bitmap, fillColour?.Alpha ?? 255) is not { } region) return null;
         painted = region;
-        var shift = move(region, width, height);
-        void CopyMoved(SKBitmap from, Span<byte> to) => VectorArt.CopyMoved(from, to, shift, fillColour);
-        TexturePainter painter = pixels =>
-        {
-            using var again = drawing.Render();
-            CopyMoved(again, pixels);
-        };
+        var copy = Moving(move(region, width, height), fillColour);
         // A flat fill keeps only the coverage: a quarter of the memory, the same pixels.
+        var painter = drawing.Painter(copy);
         var texture = fill is { } flatFill ? new Texture2D(width, height, flatFill, Name, painter) : new Texture2D(width, height, Name, painter);
-        texture.PaintWith(pixels => CopyMoved(bitmap, pixels));
+        texture.PaintWith(pixels => copy(bitmap, pixels));
         return texture;
     }
+
+    // Made apart from the bitmap in hand, so a painter that keeps the copy does not keep the bitmap.
+    private static BitmapCopy Moving((int X, int Y) shift, SKColor? fillColour) => (bitmap, pixels) => CopyMoved(bitmap, pixels, shift, fillColour);
+
+    private static BitmapCopy Cropping(PixelRegion region) => (bitmap, pixels) => CopyRegion(bitmap, region, pixels);
 
     /// <summary>The bitmap moved by <paramref name="shift"/> texels into <paramref name="destination"/> (row 0 at the bottom), as coverage alone under a fill colour.</summary>
     private static void CopyMoved(SKBitmap bitmap, Span<byte> destination, (int X, int Y) shift, SKColor? fillColour)
@@ -184,12 +184,9 @@ public sealed class VectorArt
         region = default;
         if (PaintedRows(bitmap, border) is not { } painted) return null;
         region = painted;
-        var texture = new Texture2D(painted.Width, painted.Height, Name + "/" + partId, pixels =>
-        {
-            using var again = drawing.Render();
-            CopyRegion(again, painted, pixels);
-        });
-        texture.PaintWith(pixels => CopyRegion(bitmap, painted, pixels));
+        var copy = Cropping(painted);
+        var texture = new Texture2D(painted.Width, painted.Height, Name + "/" + partId, drawing.Painter(copy));
+        texture.PaintWith(pixels => copy(bitmap, pixels));
         return texture;
     }
 
@@ -256,6 +253,9 @@ public sealed class VectorArt
     /// <summary>The content over <paramref name="region"/> of the drawing's coordinates (its minimum corner top left), which may reach beyond the frame.</summary>
     private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale, Rect region) => new Drawing(this, content, scale, region).Render();
 
+    /// <summary>What a picture takes of a rendered bitmap, into its pixels.</summary>
+    private delegate void BitmapCopy(SKBitmap bitmap, Span<byte> pixels);
+
     /// <summary>
     /// Some of the drawing's content as an SVG document of its own, with the bitmap size it renders at: small to
     /// keep, and safe to render on any thread, where a tree of elements is neither.
@@ -283,6 +283,13 @@ public sealed class VectorArt
                 new XAttribute("width", region.Width.ToString(CultureInfo.InvariantCulture)), new XAttribute("height", region.Height.ToString(CultureInfo.InvariantCulture)),
                 content).ToString(SaveOptions.DisableFormatting);
         }
+
+        /// <summary>Renders the drawing again for each painting and copies what the picture takes of it.</summary>
+        public TexturePainter Painter(BitmapCopy copy) => pixels =>
+        {
+            using var bitmap = Render();
+            copy(bitmap, pixels);
+        };
 
         public SKBitmap Render()
         {
