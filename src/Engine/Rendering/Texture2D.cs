@@ -64,8 +64,8 @@ public sealed class Texture2D
 
     /// <summary>
     /// Whether game code may read or change the pixels after the texture has been shown; when false, a window keeps
-    /// only its GPU copy, for good, and the pixels here are gone (<see cref="HasPixels"/>). Headless, nothing is
-    /// uploaded and the pixels stay.
+    /// only its GPU copy (for good, unless a painter can make the pixels again) and the pixels here are gone
+    /// (<see cref="HasPixels"/>). Headless, nothing is uploaded and the pixels stay.
     /// </summary>
     public bool IsReadable { get; set; } = true;
 
@@ -155,10 +155,16 @@ public sealed class Texture2D
         Version++;
     }
 
-    /// <summary>Called by the window backend once it holds a copy that it will keep: the pixels of a picture nobody reads are freed.</summary>
+    /// <summary>Whether the pixels can be made again once gone: a window may then free its GPU copy and upload it again later.</summary>
+    public bool HasPainter => _painter is not null;
+
+    /// <summary>
+    /// Called by the window backend once it holds a copy: the pixels of a picture nobody reads are freed, for good,
+    /// or, with a painter, to be painted again should the copy be needed again.
+    /// </summary>
     public void ReleasePixelsIfUnread()
     {
-        if (!IsReadable) _rgba = [];
+        if (!IsReadable) _rgba = HasPainter ? null : [];
     }
 
     /// <summary>

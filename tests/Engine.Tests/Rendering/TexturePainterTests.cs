@@ -74,16 +74,18 @@ public class TexturePainterTests
     }
 
     [Fact]
-    public void Once_a_window_keeps_an_unread_painted_texture_its_pixels_are_gone_as_any_other_unread_one()
+    public void An_unread_texture_a_window_has_taken_is_left_unpainted_and_paints_again_should_it_be_uploaded_again()
     {
-        var texture = new Texture2D(4, 3, "ramp", new RampPainter().Paint) { IsReadable = false };
-        texture.EnsurePainted();
+        var painter = new RampPainter();
+        var texture = new Texture2D(4, 3, "ramp", painter.Paint) { IsReadable = false };
+        var first = texture.RawPixels.ToArray();
 
         texture.ReleasePixelsIfUnread();
 
-        Assert.True(texture.IsPainted);
+        Assert.False(texture.IsPainted);
         Assert.False(texture.HasPixels);
-        Assert.Throws<InvalidOperationException>(texture.Apply);
+        Assert.Equal(first, texture.RgbaPixels().ToArray());
+        Assert.Equal(2, painter.Calls);
     }
 
     [Fact]

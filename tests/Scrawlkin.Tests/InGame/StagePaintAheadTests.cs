@@ -4,7 +4,7 @@ using Scrawlkin.Engine.Vector;
 
 namespace Scrawlkin.Tests.InGame;
 
-/// <summary>A run holds the pictures of the kinds it shows, painted ahead on workers, and none of the others'.</summary>
+/// <summary>A run holds the pictures of the kinds its stage shows, painted ahead on workers, and none of the others'.</summary>
 public sealed class StagePaintAheadTests : IDisposable
 {
     private readonly InGameStage _stage = new();
@@ -27,6 +27,21 @@ public sealed class StagePaintAheadTests : IDisposable
         AssertPaintedSoon(fighters.SelectMany(fighter => RigPictures(fighter.SceneObject)).ToList());
         var shown = fighters.Select(fighter => Enum.Parse<CreatureType>(fighter.Name)).Append(target.Type).ToHashSet();
         Assert.All(roster.Creatures.Where(creature => !shown.Contains(creature.Type)),
+            creature => Assert.DoesNotContain(Pictures(creature), picture => picture.IsPainted));
+    }
+
+    [Fact]
+    public void The_next_stage_holds_only_its_own_pictures_the_last_stage_gives_its_back()
+    {
+        var roster = CreatureRoster.Shared(_stage.Runtime.Resources);
+        _stage.Load();
+        _stage.Win();
+        _stage.Tap(_stage.View._noThanksButton!);
+        _stage.NextLoad();
+
+        var target = roster.Find(_stage.Target)!;
+        AssertPaintedSoon(Pictures(target));
+        Assert.All(roster.Creatures.Where(creature => creature != target),
             creature => Assert.DoesNotContain(Pictures(creature), picture => picture.IsPainted));
     }
 

@@ -118,6 +118,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = null;
+        _creatureRealizer?.ForgetPaintedAhead();
         base.Release();
     }
 
