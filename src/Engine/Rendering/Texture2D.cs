@@ -72,7 +72,7 @@ public sealed class Texture2D
     /// <summary>False once the pixels have been given up to the GPU copy, and while a painter's texture is unpainted.</summary>
     public bool HasPixels => _rgba is { Length: > 0 };
 
-    /// <summary>Whether the pixels are made (or were given up to the GPU copy): an unpainted texture costs only its painter.</summary>
+    /// <summary>Whether the pixels are made (or were given up for good to the GPU copy): an unpainted texture costs only its painter.</summary>
     public bool IsPainted => _rgba is not null;
 
     /// <summary>Changes each time the pixels are applied.</summary>

@@ -46,13 +46,12 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
     }
 
     /// <summary>
-    /// Starts painting a kind's pictures on a worker, with <paramref name="first"/> (its silhouette, say) before
-    /// them, so the frame that places the kind does not paint them itself.
+    /// Starts painting a target kind's silhouette, then its creature's pictures, on a worker, so the frames that
+    /// show them do not paint them themselves.
     /// </summary>
-    public Task PaintAhead(CreatureType kind, Texture2D? first = null)
+    public Task PaintAhead(CreatureType kind, Texture2D silhouette)
     {
-        var textures = new List<Texture2D>();
-        if (first is not null) textures.Add(first);
+        var textures = new List<Texture2D> { silhouette };
         foreach (var creature in _creatures)
             if (KindOf(creature) == kind) textures.AddRange(CreaturePictures.Of(creature.SceneObject));
         return PaintAhead(textures);
