@@ -32,8 +32,8 @@ internal sealed class TextureUploader : IGpuUploader<Texture2D, uint>
         return id;
     }
 
-    // Without its pixels a texture cannot be uploaded again, so its copy stays.
-    public bool CanUploadAgain(Texture2D texture) => texture.HasPixels;
+    // Without its pixels, or a painter to make them again, a texture cannot be uploaded again, so its copy stays.
+    public bool CanUploadAgain(Texture2D texture) => texture.HasPixels || texture.HasPainter;
 
     public uint Refresh(Texture2D texture, uint id)
     {

@@ -99,35 +99,48 @@ public sealed class VectorArt
     /// where the paint lies (<paramref name="painted"/>, row 0 at the bottom) and the picture's size, and gives the
     /// move (x right, y up); what moves out of the picture is lost, what moves in is clear. With a fill colour the
     /// picture keeps only coverage (<see cref="TextureFormat.Alpha8"/>). None when the drawing
-    /// paints nothing. One picture is made, not a second moved copy of the first.
+    /// paints nothing. One picture is made, not a second moved copy of the first; it can forget its pixels and
+    /// paint them again, identically, from the drawing it keeps as text.
     /// </summary>
     public Texture2D? RasterizeMoved(float scale, Color? fill, Func<PixelRegion, int, int, (int X, int Y)> move, out PixelRegion painted)
     {
-        using var bitmap = RenderBitmap(_root.Elements(), scale);
+        var drawing = new Drawing(this, _root.Elements(), scale);
+        using var bitmap = drawing.Render();
         var fillColour = fill is { } colour ? ToSkColor(colour) : (SKColor?)null;
-        var (width, height, sourceRowBytes) = (bitmap.Width, bitmap.Height, bitmap.RowBytes);
+        var (width, height) = (bitmap.Width, bitmap.Height);
         painted = default;
         if (PaintedByAlpha(bitmap, fillColour?.Alpha ?? 255) is not { } region) return null;
         painted = region;
-        var (shiftX, shiftY) = move(region, width, height);
+        var copy = Moving(move(region, width, height), fillColour);
         // A flat fill keeps only the coverage: a quarter of the memory, the same pixels.
-        var texture = fill is { } flatFill ? new Texture2D(width, height, flatFill, Name) : new Texture2D(width, height, TextureFormat.RGBA32, Name);
+        var painter = drawing.Painter(copy);
+        var texture = fill is { } flatFill ? new Texture2D(width, height, flatFill, Name, painter) : new Texture2D(width, height, Name, painter);
+        texture.PaintWith(pixels => copy(bitmap, pixels));
+        return texture;
+    }
+
+    // Made apart from the bitmap in hand, so a painter that keeps the copy does not keep the bitmap.
+    private static BitmapCopy Moving((int X, int Y) shift, SKColor? fillColour) => (bitmap, pixels) => CopyMoved(bitmap, pixels, shift, fillColour);
+
+    private static BitmapCopy Cropping(PixelRegion region) => (bitmap, pixels) => CopyRegion(bitmap, region, pixels);
+
+    /// <summary>The bitmap moved by <paramref name="shift"/> texels into <paramref name="destination"/> (row 0 at the bottom), as coverage alone under a fill colour.</summary>
+    private static void CopyMoved(SKBitmap bitmap, Span<byte> destination, (int X, int Y) shift, SKColor? fillColour)
+    {
         var source = bitmap.GetPixelSpan();
-        var destination = texture.RawPixels;
-        var bytesPerPixel = texture.BytesPerPixel;
-        var (firstX, lastX) = (Math.Max(0, shiftX), Math.Min(width, width + shiftX));
-        for (var row = Math.Max(0, shiftY); row < Math.Min(height, height + shiftY) && firstX < lastX; row++)
+        var (width, height, sourceRowBytes) = (bitmap.Width, bitmap.Height, bitmap.RowBytes);
+        var bytesPerPixel = fillColour is null ? 4 : 1;
+        var (firstX, lastX) = (Math.Max(0, shift.X), Math.Min(width, width + shift.X));
+        for (var row = Math.Max(0, shift.Y); row < Math.Min(height, height + shift.Y) && firstX < lastX; row++)
         {
-            var sourceRow = height - 1 - (row - shiftY);
-            var from = source.Slice(sourceRow * sourceRowBytes + (firstX - shiftX) * 4, (lastX - firstX) * 4);
+            var sourceRow = height - 1 - (row - shift.Y);
+            var from = source.Slice(sourceRow * sourceRowBytes + (firstX - shift.X) * 4, (lastX - firstX) * 4);
             var to = destination.Slice((row * width + firstX) * bytesPerPixel, (lastX - firstX) * bytesPerPixel);
             if (fillColour is { } flat)
                 for (var x = 0; x < to.Length; x++) to[x] = (byte)((from[x * 4 + 3] * flat.Alpha + 127) / 255);
             else
                 from.CopyTo(to);
         }
-        texture.Apply();
-        return texture;
     }
 
     /// <summary>Where the bitmap keeps any coverage once its alpha is scaled by <paramref name="fillAlpha"/>, row 0 at the bottom.</summary>
@@ -161,15 +174,20 @@ public sealed class VectorArt
     /// <summary>
     /// One part alone, cut to its paint plus <paramref name="border"/> clear pixels; none when it paints nothing.
     /// <paramref name="region"/> is where the cut lies in a texture of the whole drawing at this scale (row 0 at the bottom).
+    /// The picture can forget its pixels and paint them again, identically, from the part it keeps as text.
     /// </summary>
     public Texture2D? RasterizePartCropped(string partId, float scale, int border, out PixelRegion region)
     {
         if (!_parts.TryGetValue(partId, out var part)) throw new ArgumentException($"'{Name}' has no part '{partId}'", nameof(partId));
-        using var bitmap = RenderBitmap(_defs.Append(part), scale);
+        var drawing = new Drawing(this, _defs.Append(part), scale);
+        using var bitmap = drawing.Render();
         region = default;
         if (PaintedRows(bitmap, border) is not { } painted) return null;
         region = painted;
-        return ToTexture(bitmap, region, null, Name + "/" + partId);
+        var copy = Cropping(painted);
+        var texture = new Texture2D(painted.Width, painted.Height, Name + "/" + partId, drawing.Painter(copy));
+        texture.PaintWith(pixels => copy(bitmap, pixels));
+        return texture;
     }
 
     /// <summary>
@@ -230,31 +248,63 @@ public sealed class VectorArt
         return ToTexture(bitmap, new PixelRegion(0, 0, bitmap.Width, bitmap.Height), fill, textureName);
     }
 
-    private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale) => RenderBitmap(content, scale, new Rect(0f, 0f, Width, Height));
+    private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale) => new Drawing(this, content, scale).Render();
 
     /// <summary>The content over <paramref name="region"/> of the drawing's coordinates (its minimum corner top left), which may reach beyond the frame.</summary>
-    private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale, Rect region)
-    {
-        var (pixelWidth, pixelHeight) = (PixelsAcross(region.Width, scale), PixelsAcross(region.Height, scale));
-        // The viewport is the viewBox itself: a root width and height of another shape would squeeze the drawing
-        // into part of the frame, and art coordinates would no longer map one to one onto the texture.
-        var document = new XElement(_root.Name, _root.Attributes().Where(a => a.Name != "width" && a.Name != "height" && a.Name != "viewBox"),
-            new XAttribute("viewBox", string.Create(CultureInfo.InvariantCulture, $"{region.X} {region.Y} {region.Width} {region.Height}")),
-            new XAttribute("width", region.Width.ToString(CultureInfo.InvariantCulture)), new XAttribute("height", region.Height.ToString(CultureInfo.InvariantCulture)),
-            content);
-        using var svg = new SKSvg();
-        using var picture = svg.FromSvg(document.ToString(SaveOptions.DisableFormatting))
-            ?? throw new FormatException($"'{Name}' could not be drawn");
+    private SKBitmap RenderBitmap(IEnumerable<XElement> content, float scale, Rect region) => new Drawing(this, content, scale, region).Render();
 
-        var info = new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var bitmap = new SKBitmap(info);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        var bounds = picture.CullRect;
-        var viewBoxScale = SKMatrix.CreateScaleTranslation(pixelWidth / bounds.Width, pixelHeight / bounds.Height,
-            -bounds.Left * pixelWidth / bounds.Width, -bounds.Top * pixelHeight / bounds.Height);
-        canvas.DrawPicture(picture, in viewBoxScale);
-        return bitmap;
+    /// <summary>What a picture takes of a rendered bitmap, into its pixels.</summary>
+    private delegate void BitmapCopy(SKBitmap bitmap, Span<byte> pixels);
+
+    /// <summary>
+    /// Some of the drawing's content as an SVG document of its own, with the bitmap size it renders at: small to
+    /// keep, and safe to render on any thread, where a tree of elements is neither.
+    /// </summary>
+    private sealed class Drawing
+    {
+        private readonly string _name;
+        private readonly string _document;
+        private readonly int _pixelWidth;
+        private readonly int _pixelHeight;
+
+        public Drawing(VectorArt art, IEnumerable<XElement> content, float scale) : this(art, content, scale, new Rect(0f, 0f, art.Width, art.Height))
+        {
+        }
+
+        public Drawing(VectorArt art, IEnumerable<XElement> content, float scale, Rect region)
+        {
+            _name = art.Name;
+            (_pixelWidth, _pixelHeight) = (art.PixelsAcross(region.Width, scale), art.PixelsAcross(region.Height, scale));
+            // The viewport is the viewBox itself: a root width and height of another shape would squeeze the drawing
+            // into part of the frame, and art coordinates would no longer map one to one onto the texture.
+            var root = art._root;
+            _document = new XElement(root.Name, root.Attributes().Where(a => a.Name != "width" && a.Name != "height" && a.Name != "viewBox"),
+                new XAttribute("viewBox", string.Create(CultureInfo.InvariantCulture, $"{region.X} {region.Y} {region.Width} {region.Height}")),
+                new XAttribute("width", region.Width.ToString(CultureInfo.InvariantCulture)), new XAttribute("height", region.Height.ToString(CultureInfo.InvariantCulture)),
+                content).ToString(SaveOptions.DisableFormatting);
+        }
+
+        /// <summary>Renders the drawing again for each painting and copies what the picture takes of it.</summary>
+        public TexturePainter Painter(BitmapCopy copy) => pixels =>
+        {
+            using var bitmap = Render();
+            copy(bitmap, pixels);
+        };
+
+        public SKBitmap Render()
+        {
+            using var svg = new SKSvg();
+            using var picture = svg.FromSvg(_document) ?? throw new FormatException($"'{_name}' could not be drawn");
+            var info = new SKImageInfo(_pixelWidth, _pixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var bitmap = new SKBitmap(info);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            var bounds = picture.CullRect;
+            var viewBoxScale = SKMatrix.CreateScaleTranslation(_pixelWidth / bounds.Width, _pixelHeight / bounds.Height,
+                -bounds.Left * _pixelWidth / bounds.Width, -bounds.Top * _pixelHeight / bounds.Height);
+            canvas.DrawPicture(picture, in viewBoxScale);
+            return bitmap;
+        }
     }
 
     private int PixelsAcross(float size, float scale)
@@ -296,8 +346,17 @@ public sealed class VectorArt
     private static Texture2D ToTexture(SKBitmap bitmap, PixelRegion region, Color? fill, string textureName)
     {
         var texture = new Texture2D(region.Width, region.Height, TextureFormat.RGBA32, textureName);
-        var source = bitmap.GetPixelSpan();
         var destination = texture.RawPixels;
+        CopyRegion(bitmap, region, destination);
+        if (fill is { } colour) Recolour(destination, ToSkColor(colour));
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>The region of the bitmap (given with row 0 at the bottom) into RGBA rows, row 0 at the bottom.</summary>
+    private static void CopyRegion(SKBitmap bitmap, PixelRegion region, Span<byte> destination)
+    {
+        var source = bitmap.GetPixelSpan();
         var (height, sourceRowBytes) = (bitmap.Height, bitmap.RowBytes);
         var rowBytes = region.Width * 4;
         for (var row = 0; row < region.Height; row++)
@@ -305,9 +364,6 @@ public sealed class VectorArt
             var sourceRow = height - 1 - (region.Y + row);
             source.Slice(sourceRow * sourceRowBytes + region.X * 4, rowBytes).CopyTo(destination.Slice(row * rowBytes, rowBytes));
         }
-        if (fill is { } colour) Recolour(destination, ToSkColor(colour));
-        texture.Apply();
-        return texture;
     }
 
     /// <summary>Every pixel takes the colour, with its alpha scaled by the colour's: one flat shape over the same coverage.</summary>

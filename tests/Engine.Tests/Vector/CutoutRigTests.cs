@@ -82,6 +82,20 @@ public class CutoutRigTests : IDisposable
     }
 
     [Fact]
+    public void A_part_keeps_no_pixels_until_it_is_drawn_and_then_paints_its_paint_cut_out()
+    {
+        var holder = new SceneObject("Creature");
+        Build("", holder);
+        var body = holder.Transform.Find("Rig/root/body")!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        var cut = VectorArt.Parse(Drawing, "Toy").RasterizePartCropped("body", Options.TexelsPerArtUnit, border: 1, out _)!;
+
+        Assert.False(body.IsPainted);
+        Assert.Equal(cut.RawPixels.ToArray(), body.RawPixels.ToArray());
+        Assert.Equal(new Color(1f, 0f, 0f), body.GetPixel(20, 20));
+        Assert.Equal(0f, body.GetPixel(0, 0).A);
+    }
+
+    [Fact]
     public void Rotation_turns_clockwise_on_screen_about_the_pivot_and_offsets_move_y_down()
     {
         var holder = new SceneObject("Creature");

@@ -50,6 +50,8 @@ internal static class CreatureLoader
             var shift = SilhouetteCentring.Shift(painted, centred.Width, centred.Height);
             // The picture is already centred; the front is wanted where the drawing put it.
             var contactFront = CreatureContact.Front(centred) - shift.X ?? painted.X + painted.Width;
+            // Measured; a stage paints it again when it shows this kind.
+            centred.ForgetPixels();
             float AlongFacing(float texel) => (texel / scale - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel;
             var body = new CreatureBody((right - left) * worldPerArtPixel, (CreatureArtFrame.GroundCentre.Y - top) * worldPerArtPixel,
                 ((left + right) * 0.5f - CreatureArtFrame.GroundCentre.X) * worldPerArtPixel, AlongFacing(contactFront));

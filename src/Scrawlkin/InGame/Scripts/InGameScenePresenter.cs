@@ -118,6 +118,7 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = null;
+        _creatureRealizer?.ForgetPaintedAhead();
         base.Release();
     }
 
@@ -141,6 +142,10 @@ public sealed class InGameScenePresenter : PresenterBase<InGameSceneModel, InGam
         var drawer = Require(_lineDrawer, "line drawer");
         drawer.OnDrawingBegan.Subscribe(ChangeUIFromWaitingToDrawing).RegisterTo(DestroyCancellationToken);
         drawer.OnDrawingEnded.Subscribe(AddLineRenderer).RegisterTo(DestroyCancellationToken);
+        // While the cover lifts and the player draws, the target and the ally it summons are painted on a worker.
+        drawer.OnSilhouetteChanged.Subscribe(this, static (target, presenter) =>
+            presenter.Require(presenter._creatureRealizer, "creature realizer").PaintAhead(target.CreatureType, target.Sprite.Texture).Forget())
+            .RegisterTo(DestroyCancellationToken);
     }
 
     /// <summary>From now on the roulette button highlights the multiplier the pointer swings over.</summary>

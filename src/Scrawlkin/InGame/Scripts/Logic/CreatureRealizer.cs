@@ -2,6 +2,7 @@ using System.Numerics;
 using Kesto.Base;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Rendering;
 using Scrawlkin.Engine.Tasks;
 
 namespace Scrawlkin;
@@ -24,6 +25,8 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
     [EditorField] internal CreatureController[] _creatures = [];
     [EditorField] internal SceneObject? _smoke;
     [EditorField] internal CreatureSelectLogic? _creatureSelectLogic;
+    private readonly List<Texture2D> _paintedAhead = new();
+    private readonly List<Task> _painting = new();
 
     protected override Task DoSetup(CreatureRealizerParameter? parameter)
     {
@@ -42,9 +45,37 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
         }
     }
 
+    /// <summary>
+    /// Starts painting a target kind's silhouette, then its creature's pictures, on a worker, so the frames that
+    /// show them do not paint them themselves.
+    /// </summary>
+    public Task PaintAhead(CreatureType kind, Texture2D silhouette)
+    {
+        var textures = new List<Texture2D> { silhouette };
+        foreach (var creature in _creatures)
+            if (KindOf(creature) == kind) textures.AddRange(CreaturePictures.Of(creature.SceneObject));
+        return PaintAhead(textures);
+    }
+
+    /// <summary>
+    /// Gives back the pixels painted ahead for this stage, so a run holds only the current stage's kinds; the next
+    /// stage paints what it shows again, and a window frees its copies once unused.
+    /// </summary>
+    public void ForgetPaintedAhead()
+    {
+        // A painting still under way would leave its pixels behind; a kind takes a few milliseconds.
+        Task.WaitAll(_painting);
+        _painting.Clear();
+        foreach (var picture in _paintedAhead)
+            if (picture.HasPainter) picture.ForgetPixels();
+        _paintedAhead.Clear();
+    }
+
     public async Task<CreatureController> RealizeAllyCreature(Transform geometryRoot, CreatureType creatureType)
     {
         var template = DecideGenerateCreature(creatureType);
+        // Placed after the preview: time enough to paint a kind that is not the target.
+        PaintAhead(CreaturePictures.Of(template.SceneObject)).Forget();
         var point = AllyPoint;
 
         geometryRoot.SetParent(point);
@@ -71,6 +102,7 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
     {
         var point = EnemyPoint;
         var template = _creatures[SelectLogic.SelectRandomly(RequireCreatures().Length)];
+        PaintAhead(CreaturePictures.Of(template.SceneObject)).Forget();
         var enemy = Place(template, point.Position + (isBoss ? BossOffset : Vector3.Zero), point);
 
         // The player's marker belongs over the ally only; an enemy keeps its hit-point bar.
@@ -108,6 +140,14 @@ public sealed class CreatureRealizer : ObjectBase<CreatureRealizerParameter>
         var name = template.Name;
         if (Enum.TryParse<CreatureType>(name, out var type) && type.ToString() == name) return type;
         throw new InvalidOperationException($"Creature template '{name}' is not named after a {nameof(CreatureType)}");
+    }
+
+    private Task PaintAhead(List<Texture2D> pictures)
+    {
+        _paintedAhead.AddRange(pictures);
+        var painting = TexturePainting.Ahead(pictures);
+        _painting.Add(painting);
+        return painting;
     }
 
     private static void SetLocalX(Transform point, float x)
