@@ -13,8 +13,8 @@ internal sealed class TextureUploader : IGpuUploader<Texture2D, uint>
         return id;
     }
 
-    // Without its pixels a texture cannot be uploaded again, so its copy stays.
-    public bool CanUploadAgain(Texture2D texture) => texture.HasPixels;
+    // Without its pixels a texture cannot be uploaded again, so its copy stays until the texture is discarded.
+    public bool MayFreeUnused(Texture2D texture) => texture.HasPixels || texture.IsDiscarded;
 
     public uint Refresh(Texture2D texture, uint id)
     {

@@ -135,6 +135,16 @@ public sealed class Texture2D
         Version++;
     }
 
+    /// <summary>True once <see cref="Discard"/> has been called.</summary>
+    public bool IsDiscarded { get; private set; }
+
+    /// <summary>Nothing will show the picture again (a larger one took its place): its pixels go, and a window frees its GPU copy once it has gone undrawn for a while.</summary>
+    public void Discard()
+    {
+        _rgba = [];
+        IsDiscarded = true;
+    }
+
     /// <summary>Called by the window backend once it holds a copy that it will keep: the pixels of a picture nobody reads are freed.</summary>
     public void ReleasePixelsIfUnread()
     {

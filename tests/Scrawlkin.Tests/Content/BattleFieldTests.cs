@@ -100,6 +100,62 @@ public class BattleFieldTests : IDisposable
     }
 
     [Theory]
+    [InlineData(960, 1100, false)]
+    [InlineData(960, 1920, true)]
+    [InlineData(1920, 960, false)]
+    public void Pictures_follow_the_screen_they_are_painted_for_and_are_painted_again_only_for_a_clearly_larger_one(int first, int later, bool repainted)
+    {
+        var art = new ContentArt(_host.Runtime.Resources);
+        var pictures = new FieldPictures(art);
+        var (island, palm) = (new Material("island"), new Material("palm"));
+        pictures.Add("Fields/Sea/island.svg", 512f, island, new SceneObject("island"));
+        pictures.Add("Fields/Sea/palm.svg", 250f, palm, new SceneObject("palm"));
+        PaintFor(pictures, first);
+        var before = (island.MainTexture!, palm.MainTexture!);
+
+        PaintFor(pictures, later);
+
+        var shown = repainted ? later : first;
+        Assert.Equal(shown, pictures.PaintedFor);
+        var expected = new[] { art.Texture("Fields/Sea/island.svg", FieldPictures.PixelWidth(512f, shown))!.Width, art.Texture("Fields/Sea/palm.svg", FieldPictures.PixelWidth(250f, shown))!.Width };
+        Assert.Equal(expected, new[] { island.MainTexture!.Width, palm.MainTexture!.Width });
+        Assert.Equal(repainted, !ReferenceEquals(before.Item1, island.MainTexture));
+        // What a repainting replaced is let go, GPU copy and all; what is on show keeps its pixels until uploaded.
+        Assert.Equal(repainted, before.Item1.IsDiscarded && before.Item2.IsDiscarded);
+        Assert.True(island.MainTexture.HasPixels && !island.MainTexture.IsDiscarded);
+    }
+
+    private void PaintFor(FieldPictures pictures, int screenHeight)
+    {
+        pictures.StartPainting(screenHeight);
+        _host.Driver.RunUntil(pictures.TryFinish, maxFrames: 1_000_000);
+    }
+
+    [Fact]
+    public void In_a_window_a_field_is_painted_for_its_screen_and_again_when_a_later_copy_wakes_on_a_screen_grown_larger()
+    {
+        var fields = BattleFields.Load(_host.Runtime.Resources);
+        var pictures = fields.Sea.Field.GetComponent<PaintsFieldOnAwake>()!._pictures!;
+        _host.Runtime.Window.ReportOpened();
+        _host.Runtime.Screen.Resize(540, 960);
+        var first = SceneObject.Instantiate(fields.Sea.Field, Vector3.Zero, Quaternion.Identity);
+        _host.Driver.RunUntil(() => pictures.IsPainted, maxFrames: 1_000_000);
+        var small = TexturedScenery(first).Select(r => r.SharedMaterial!.MainTexture!).Where(t => t.Name.EndsWith(".svg", StringComparison.Ordinal)).ToList();
+        SceneObject.Destroy(first);
+
+        _host.Runtime.Screen.Resize(1080, 1920);
+        var second = SceneObject.Instantiate(fields.Sea.Field, Vector3.Zero, Quaternion.Identity);
+        _host.Driver.RunUntil(() => pictures.PaintedFor == 1920, maxFrames: 1_000_000);
+        var large = TexturedScenery(second).Select(r => r.SharedMaterial!.MainTexture!).Where(t => t.Name.EndsWith(".svg", StringComparison.Ordinal)).ToList();
+
+        Assert.True(small.Count >= 10, $"only {small.Count} pictures were painted");
+        Assert.Equal(small.Count, large.Count);
+        // Twice the screen, about four times the pixels: the small pictures round up to whole steps a little more.
+        Assert.InRange(large.Sum(t => (float)t.Width * t.Height) / small.Sum(t => (float)t.Width * t.Height), 3.4f, 4.05f);
+        Assert.All(small, texture => Assert.True(texture.IsDiscarded));
+    }
+
+    [Theory]
     [MemberData(nameof(Fields))]
     public void Every_piece_of_scenery_is_drawn_from_its_art_and_the_field_has_a_sky_of_its_own(FieldType type)
     {
