@@ -125,6 +125,29 @@ public class BattleFieldTests : IDisposable
         Assert.True(island.MainTexture.HasPixels && !island.MainTexture.IsDiscarded);
     }
 
+    [Fact]
+    public void In_a_window_the_paintings_garbage_is_given_back_once_when_every_picture_is_on_the_gpu()
+    {
+        _host.Runtime.Window.ReportOpened();
+        var pictures = new FieldPictures(new ContentArt(_host.Runtime.Resources));
+        var (island, palm) = (new Material("island"), new Material("palm"));
+        pictures.Add("Fields/Sea/island.svg", 512f, island, new SceneObject("island"));
+        pictures.Add("Fields/Sea/palm.svg", 250f, palm, new SceneObject("palm"));
+        PaintFor(pictures, 960);
+        var givenBack = () => _host.Log.Messages(LogLevel.Info).Count(m => m.Contains("garbage given back", StringComparison.Ordinal));
+
+        var waited = new List<bool> { pictures.TryGiveBackGarbage() };
+        // What the window does once it holds a picture's copy.
+        island.MainTexture!.ReleasePixelsIfUnread();
+        waited.Add(pictures.TryGiveBackGarbage());
+        palm.MainTexture!.ReleasePixelsIfUnread();
+        waited.Add(pictures.TryGiveBackGarbage());
+        waited.Add(pictures.TryGiveBackGarbage());
+
+        Assert.Equal([false, false, true, true], waited);
+        Assert.Equal(1, givenBack());
+    }
+
     private void PaintFor(FieldPictures pictures, int screenHeight)
     {
         pictures.StartPainting(screenHeight);

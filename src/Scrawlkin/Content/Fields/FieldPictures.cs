@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
 
 namespace Scrawlkin;
@@ -25,6 +27,7 @@ internal sealed class FieldPictures
     private readonly List<(string Path, float ReferenceWidth, Material Material, SceneObject Panel)> _pictures = new();
     private Task<Dictionary<(string, int), Texture2D?>>? _painting;
     private int _paintingFor;
+    private bool _leftGarbage;
 
     public FieldPictures(ContentArt art) => _art = art;
 
@@ -78,6 +81,27 @@ internal sealed class FieldPictures
         }
         PaintedFor = _paintingFor;
         _painting = null;
+        _leftGarbage = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Once every picture handed over is on the GPU, its pixels given up, gives the painting's garbage back to the system:
+    /// play allocates nothing, so no collection would ever take it. Without a window the pictures keep their pixels and
+    /// nothing is given back. True when there is nothing left to wait for.
+    /// </summary>
+    public bool TryGiveBackGarbage()
+    {
+        if (!_leftGarbage) return true;
+        if (EngineRuntime.Require().Window.IsOpen)
+        {
+            foreach (var picture in _pictures)
+                if (picture.Material.MainTexture is { HasPixels: true }) return false;
+            var collecting = Stopwatch.StartNew();
+            LoadingGarbage.GiveBack();
+            Log.Info($"Field pictures painted for a screen {PaintedFor} high; their garbage given back in {collecting.Elapsed.TotalMilliseconds:F1} ms");
+        }
+        _leftGarbage = false;
         return true;
     }
 
