@@ -122,7 +122,7 @@ internal sealed class FieldBuilder
     {
         const float x0 = -900f, x1 = 900f, z0 = -120f, z1 = 900f;
         const int rows = 256;
-        var gradient = new Texture2D(2, rows, TextureFormat.RGBA32, name);
+        var gradient = new Texture2D(2, rows, TextureFormat.RGBA32, name) { IsReadable = false };
         for (var row = 0; row < rows; row++)
         {
             var z = z0 + (z1 - z0) * (row + 0.5f) / rows;

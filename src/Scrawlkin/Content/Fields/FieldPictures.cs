@@ -56,7 +56,7 @@ internal sealed class FieldPictures
         _painting = Task.Run(() =>
         {
             var textures = new Dictionary<(string, int), Texture2D?>[byDrawing.Length];
-            Parallel.For(0, byDrawing.Length, i => textures[i] = byDrawing[i].ToDictionary(p => p, p => Unread(_art.Texture(p.Path, p.Item2))));
+            Parallel.For(0, byDrawing.Length, i => textures[i] = byDrawing[i].ToDictionary(p => p, p => _art.Texture(p.Path, p.Item2)));
             return textures.SelectMany(t => t).ToDictionary(t => t.Key, t => t.Value);
         });
     }
@@ -116,10 +116,4 @@ internal sealed class FieldPictures
     /// <summary>Texture pixels across a picture on a screen <paramref name="screenHeight"/> high, in whole steps.</summary>
     public static int PixelWidth(float referenceWidth, int screenHeight) =>
         Math.Clamp((int)MathF.Ceiling(referenceWidth * (screenHeight / (float)ReferenceScreenHeight) / TextureWidthStep) * TextureWidthStep, TextureWidthStep, MaxTextureWidth);
-
-    private static Texture2D? Unread(Texture2D? texture)
-    {
-        if (texture is not null) texture.IsReadable = false;
-        return texture;
-    }
 }
