@@ -106,10 +106,7 @@ public class BattleFieldTests : IDisposable
     public void Pictures_follow_the_screen_they_are_painted_for_and_are_painted_again_only_for_a_clearly_larger_one(int first, int later, bool repainted)
     {
         var art = new ContentArt(_host.Runtime.Resources);
-        var pictures = new FieldPictures(art);
-        var (island, palm) = (new Material("island"), new Material("palm"));
-        pictures.Add("Fields/Sea/island.svg", 512f, island, new SceneObject("island"));
-        pictures.Add("Fields/Sea/palm.svg", 250f, palm, new SceneObject("palm"));
+        var (pictures, island, palm) = IslandAndPalm(art);
         PaintFor(pictures, first);
         var before = (island.MainTexture!, palm.MainTexture!);
 
@@ -129,10 +126,7 @@ public class BattleFieldTests : IDisposable
     public void In_a_window_the_paintings_garbage_is_given_back_once_when_every_picture_is_on_the_gpu()
     {
         _host.Runtime.Window.ReportOpened();
-        var pictures = new FieldPictures(new ContentArt(_host.Runtime.Resources));
-        var (island, palm) = (new Material("island"), new Material("palm"));
-        pictures.Add("Fields/Sea/island.svg", 512f, island, new SceneObject("island"));
-        pictures.Add("Fields/Sea/palm.svg", 250f, palm, new SceneObject("palm"));
+        var (pictures, island, palm) = IslandAndPalm(new ContentArt(_host.Runtime.Resources));
         PaintFor(pictures, 960);
         var givenBack = () => _host.Log.Messages(LogLevel.Info).Count(m => m.Contains("garbage given back", StringComparison.Ordinal));
 
@@ -146,6 +140,15 @@ public class BattleFieldTests : IDisposable
 
         Assert.Equal([false, false, true, true], waited);
         Assert.Equal(1, givenBack());
+    }
+
+    private static (FieldPictures Pictures, Material Island, Material Palm) IslandAndPalm(ContentArt art)
+    {
+        var pictures = new FieldPictures(art);
+        var (island, palm) = (new Material("island"), new Material("palm"));
+        pictures.Add("Fields/Sea/island.svg", 512f, island, new SceneObject("island"));
+        pictures.Add("Fields/Sea/palm.svg", 250f, palm, new SceneObject("palm"));
+        return (pictures, island, palm);
     }
 
     private void PaintFor(FieldPictures pictures, int screenHeight)
@@ -163,13 +166,13 @@ public class BattleFieldTests : IDisposable
         _host.Runtime.Screen.Resize(540, 960);
         var first = SceneObject.Instantiate(fields.Sea.Field, Vector3.Zero, Quaternion.Identity);
         _host.Driver.RunUntil(() => pictures.IsPainted, maxFrames: 1_000_000);
-        var small = TexturedScenery(first).Select(r => r.SharedMaterial!.MainTexture!).Where(t => t.Name.EndsWith(".svg", StringComparison.Ordinal)).ToList();
+        var small = ArtPictures(first);
         SceneObject.Destroy(first);
 
         _host.Runtime.Screen.Resize(1080, 1920);
         var second = SceneObject.Instantiate(fields.Sea.Field, Vector3.Zero, Quaternion.Identity);
         _host.Driver.RunUntil(() => pictures.PaintedFor == 1920, maxFrames: 1_000_000);
-        var large = TexturedScenery(second).Select(r => r.SharedMaterial!.MainTexture!).Where(t => t.Name.EndsWith(".svg", StringComparison.Ordinal)).ToList();
+        var large = ArtPictures(second);
 
         Assert.True(small.Count >= 10, $"only {small.Count} pictures were painted");
         Assert.Equal(small.Count, large.Count);
@@ -177,6 +180,10 @@ public class BattleFieldTests : IDisposable
         Assert.InRange(large.Sum(t => (float)t.Width * t.Height) / small.Sum(t => (float)t.Width * t.Height), 3.4f, 4.05f);
         Assert.All(small, texture => Assert.True(texture.IsDiscarded));
     }
+
+    // The pictures painted from the field's drawings, not the expanses' gradients.
+    private static List<Texture2D> ArtPictures(SceneObject field) =>
+        TexturedScenery(field).Select(r => r.SharedMaterial!.MainTexture!).Where(t => t.Name.EndsWith(".svg", StringComparison.Ordinal)).ToList();
 
     [Theory]
     [MemberData(nameof(Fields))]
