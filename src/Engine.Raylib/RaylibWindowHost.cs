@@ -82,6 +82,7 @@ public sealed class RaylibWindowHost
         if (_isOpen) return;
         OpenWindow(runtime);
         _isOpen = true;
+        runtime.Window.ReportOpened();
         ShowFirstFrame();
         runtime.Logger.Info("Window: first frame on screen");
         // Only now: the first frame is not held back to the frame rate.

@@ -3,7 +3,7 @@ namespace Scrawlkin.Engine.Raylib.Gpu;
 /// <summary>
 /// GPU copies of engine objects, uploaded on first use and again only when the object's version changes;
 /// a copy that nothing has drawn for <see cref="UnusedFramesBeforeUnload"/> frames is freed, unless its source
-/// could not make it again.
+/// could not make it again and may still be drawn.
 /// </summary>
 internal sealed class GpuCache<TSource, TResource> : IDisposable where TSource : class
 {
@@ -40,7 +40,7 @@ internal sealed class GpuCache<TSource, TResource> : IDisposable where TSource :
     {
         foreach (var (source, entry) in _entries)
         {
-            if (_frame - entry.LastUsedFrame < UnusedFramesBeforeUnload || !_uploader.CanUploadAgain(source)) continue;
+            if (_frame - entry.LastUsedFrame < UnusedFramesBeforeUnload || !_uploader.MayFreeUnused(source)) continue;
             _uploader.Unload(entry.Resource);
             _entries.Remove(source);
         }

@@ -12,6 +12,9 @@ internal interface IGpuUploader<in TSource, TResource>
 
     void Unload(TResource resource);
 
-    /// <summary>False for a source that gave up what its copy was made from: its copy is never freed as unused.</summary>
-    bool CanUploadAgain(TSource source) => true;
+    /// <summary>
+    /// Whether the copy may be freed once unused: false for a source that gave up what its copy was made from and may
+    /// still be drawn.
+    /// </summary>
+    bool MayFreeUnused(TSource source) => true;
 }

@@ -32,8 +32,9 @@ internal sealed class TextureUploader : IGpuUploader<Texture2D, uint>
         return id;
     }
 
-    // Without its pixels, or a painter to make them again, a texture cannot be uploaded again, so its copy stays.
-    public bool CanUploadAgain(Texture2D texture) => texture.HasPixels || texture.HasPainter;
+    // Without its pixels, or a painter to make them again, a texture cannot be uploaded again, so its copy stays
+    // until the texture is discarded.
+    public bool MayFreeUnused(Texture2D texture) => texture.HasPixels || texture.HasPainter || texture.IsDiscarded;
 
     public uint Refresh(Texture2D texture, uint id)
     {

@@ -4,7 +4,8 @@ namespace Scrawlkin.Engine.Rendering;
 
 /// <summary>
 /// A white rounded rectangle painted on the CPU, with a one-pixel smooth edge so its corners are not jagged; an
-/// image tints it. Painted at the size it is shown, so its corners are not stretched.
+/// image tints it. Painted at the size it is shown, so its corners are not stretched. It is only ever drawn, so a
+/// window keeps only its GPU copy.
 /// </summary>
 public static class RoundedRectTexture
 {
@@ -14,7 +15,7 @@ public static class RoundedRectTexture
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         radius = Math.Clamp(radius, 0f, Math.Min(width, height) * 0.5f);
-        var texture = new Texture2D(width, height, TextureFormat.RGBA32, "RoundedRect");
+        var texture = new Texture2D(width, height, TextureFormat.RGBA32, "RoundedRect") { IsReadable = false };
         var pixels = texture.RawPixels;
         var half = new Vector2(width, height) * 0.5f;
         for (var y = 0; y < height; y++)

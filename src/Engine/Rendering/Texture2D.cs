@@ -158,6 +158,16 @@ public sealed class Texture2D
     /// <summary>Whether the pixels can be made again once gone: a window may then free its GPU copy and upload it again later.</summary>
     public bool HasPainter => _painter is not null;
 
+    /// <summary>True once <see cref="Discard"/> has been called.</summary>
+    public bool IsDiscarded { get; private set; }
+
+    /// <summary>Nothing will show the picture again (a larger one took its place): its pixels go, and a window frees its GPU copy once it has gone undrawn for a while.</summary>
+    public void Discard()
+    {
+        _rgba = [];
+        IsDiscarded = true;
+    }
+
     /// <summary>
     /// Called by the window backend once it holds a copy: the pixels of a picture nobody reads are freed, for good,
     /// or, with a painter, to be painted again should the copy be needed again.

@@ -7,7 +7,8 @@ namespace Scrawlkin;
 
 /// <summary>
 /// The SVG drawings that content is built from, read from the assets directory once each. A drawing that is
-/// missing or broken is logged and left out, so the content around it still builds.
+/// missing or broken is logged and left out, so the content around it still builds. The pictures rasterised from
+/// them are only ever drawn, so a window keeps only their GPU copies.
 /// </summary>
 internal sealed class ContentArt
 {
@@ -39,7 +40,9 @@ internal sealed class ContentArt
         if (Drawing(path) is not { } drawing) return null;
         try
         {
-            return drawing.Rasterize(pixelWidth / drawing.Width);
+            var texture = drawing.Rasterize(pixelWidth / drawing.Width);
+            texture.IsReadable = false;
+            return texture;
         }
         catch (FormatException e)
         {

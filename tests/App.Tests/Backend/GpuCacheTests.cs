@@ -53,7 +53,7 @@ public sealed class GpuCacheTests
     {
         var uploader = new RecordingUploader();
         using var cache = new GpuCache<Source, string>(uploader);
-        var (given, ordinary, other) = (new Source("given") { CanUploadAgain = false }, new Source("ordinary"), new Source("other"));
+        var (given, ordinary, other) = (new Source("given") { MayFreeUnused = false }, new Source("ordinary"), new Source("other"));
         cache.Get(given);
         cache.Get(ordinary);
 
@@ -140,7 +140,7 @@ public sealed class GpuCacheTests
 
         public int Version { get; set; }
 
-        public bool CanUploadAgain { get; init; } = true;
+        public bool MayFreeUnused { get; init; } = true;
     }
 
     private sealed class RecordingUploader : IGpuUploader<Source, string>
@@ -165,6 +165,6 @@ public sealed class GpuCacheTests
 
         public void Unload(string resource) => Calls.Add($"unload {resource}");
 
-        public bool CanUploadAgain(Source source) => source.CanUploadAgain;
+        public bool MayFreeUnused(Source source) => source.MayFreeUnused;
     }
 }

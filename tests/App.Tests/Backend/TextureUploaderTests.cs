@@ -10,7 +10,7 @@ public sealed class TextureUploaderTests
     [InlineData(false, true, true)]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]
-    public void A_copy_may_be_freed_only_when_the_texture_could_be_uploaded_again(bool painted, bool readable, bool canUploadAgain)
+    public void A_copy_may_be_freed_only_when_the_texture_could_be_uploaded_again(bool painted, bool readable, bool mayFreeUnused)
     {
         var texture = painted ? new Texture2D(2, 2, "painted", pixels => pixels.Fill(9)) : new Texture2D(2, 2);
         texture.IsReadable = readable;
@@ -18,7 +18,7 @@ public sealed class TextureUploaderTests
 
         texture.ReleasePixelsIfUnread();
 
-        Assert.Equal(canUploadAgain, new TextureUploader().CanUploadAgain(texture));
+        Assert.Equal(mayFreeUnused, new TextureUploader().MayFreeUnused(texture));
         // What an upload after the freeing would send: the same pixels, painted again.
         if (painted) Assert.All(texture.RgbaPixels().ToArray(), b => Assert.Equal(9, b));
     }

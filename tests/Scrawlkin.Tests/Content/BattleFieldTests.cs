@@ -100,6 +100,92 @@ public class BattleFieldTests : IDisposable
     }
 
     [Theory]
+    [InlineData(960, 1100, false)]
+    [InlineData(960, 1920, true)]
+    [InlineData(1920, 960, false)]
+    public void Pictures_follow_the_screen_they_are_painted_for_and_are_painted_again_only_for_a_clearly_larger_one(int first, int later, bool repainted)
+    {
+        var art = new ContentArt(_host.Runtime.Resources);
+        var (pictures, island, palm) = IslandAndPalm(art);
+        PaintFor(pictures, first);
+        var before = (island.MainTexture!, palm.MainTexture!);
+
+        PaintFor(pictures, later);
+
+        var shown = repainted ? later : first;
+        Assert.Equal(shown, pictures.PaintedFor);
+        var expected = new[] { art.Texture("Fields/Sea/island.svg", FieldPictures.PixelWidth(512f, shown))!.Width, art.Texture("Fields/Sea/palm.svg", FieldPictures.PixelWidth(250f, shown))!.Width };
+        Assert.Equal(expected, new[] { island.MainTexture!.Width, palm.MainTexture!.Width });
+        Assert.Equal(repainted, !ReferenceEquals(before.Item1, island.MainTexture));
+        // What a repainting replaced is let go, GPU copy and all; what is on show keeps its pixels until uploaded.
+        Assert.Equal(repainted, before.Item1.IsDiscarded && before.Item2.IsDiscarded);
+        Assert.True(island.MainTexture.HasPixels && !island.MainTexture.IsDiscarded);
+    }
+
+    [Fact]
+    public void In_a_window_the_paintings_garbage_is_given_back_once_when_every_picture_is_on_the_gpu()
+    {
+        _host.Runtime.Window.ReportOpened();
+        var (pictures, island, palm) = IslandAndPalm(new ContentArt(_host.Runtime.Resources));
+        PaintFor(pictures, 960);
+        var givenBack = () => _host.Log.Messages(LogLevel.Info).Count(m => m.Contains("garbage given back", StringComparison.Ordinal));
+
+        var waited = new List<bool> { pictures.TryGiveBackGarbage() };
+        // What the window does once it holds a picture's copy.
+        island.MainTexture!.ReleasePixelsIfUnread();
+        waited.Add(pictures.TryGiveBackGarbage());
+        palm.MainTexture!.ReleasePixelsIfUnread();
+        waited.Add(pictures.TryGiveBackGarbage());
+        waited.Add(pictures.TryGiveBackGarbage());
+
+        Assert.Equal([false, false, true, true], waited);
+        Assert.Equal(1, givenBack());
+    }
+
+    private static (FieldPictures Pictures, Material Island, Material Palm) IslandAndPalm(ContentArt art)
+    {
+        var pictures = new FieldPictures(art);
+        var (island, palm) = (new Material("island"), new Material("palm"));
+        pictures.Add("Fields/Sea/island.svg", 512f, island, new SceneObject("island"));
+        pictures.Add("Fields/Sea/palm.svg", 250f, palm, new SceneObject("palm"));
+        return (pictures, island, palm);
+    }
+
+    private void PaintFor(FieldPictures pictures, int screenHeight)
+    {
+        pictures.StartPainting(screenHeight);
+        _host.Driver.RunUntil(pictures.TryFinish, maxFrames: 1_000_000);
+    }
+
+    [Fact]
+    public void In_a_window_a_field_is_painted_for_its_screen_and_again_when_a_later_copy_wakes_on_a_screen_grown_larger()
+    {
+        var fields = BattleFields.Load(_host.Runtime.Resources);
+        var pictures = fields.Sea.Field.GetComponent<PaintsFieldOnAwake>()!._pictures!;
+        _host.Runtime.Window.ReportOpened();
+        _host.Runtime.Screen.Resize(540, 960);
+        var first = SceneObject.Instantiate(fields.Sea.Field, Vector3.Zero, Quaternion.Identity);
+        _host.Driver.RunUntil(() => pictures.IsPainted, maxFrames: 1_000_000);
+        var small = ArtPictures(first);
+        SceneObject.Destroy(first);
+
+        _host.Runtime.Screen.Resize(1080, 1920);
+        var second = SceneObject.Instantiate(fields.Sea.Field, Vector3.Zero, Quaternion.Identity);
+        _host.Driver.RunUntil(() => pictures.PaintedFor == 1920, maxFrames: 1_000_000);
+        var large = ArtPictures(second);
+
+        Assert.True(small.Count >= 10, $"only {small.Count} pictures were painted");
+        Assert.Equal(small.Count, large.Count);
+        // Twice the screen, about four times the pixels: the small pictures round up to whole steps a little more.
+        Assert.InRange(large.Sum(t => (float)t.Width * t.Height) / small.Sum(t => (float)t.Width * t.Height), 3.4f, 4.05f);
+        Assert.All(small, texture => Assert.True(texture.IsDiscarded));
+    }
+
+    // The pictures painted from the field's drawings, not the expanses' gradients.
+    private static List<Texture2D> ArtPictures(SceneObject field) =>
+        TexturedScenery(field).Select(r => r.SharedMaterial!.MainTexture!).Where(t => t.Name.EndsWith(".svg", StringComparison.Ordinal)).ToList();
+
+    [Theory]
     [MemberData(nameof(Fields))]
     public void Every_piece_of_scenery_is_drawn_from_its_art_and_the_field_has_a_sky_of_its_own(FieldType type)
     {

@@ -35,6 +35,8 @@ internal static class WinPosePicture
             var texture = art.RasterizePose(TexelsPerArtPixel, HighestMoment(rig), Border)
                 ?? throw new FormatException($"its {CreatureStateNames.Win} pose paints nothing");
             texture.Name = $"{type} {CreatureStateNames.Win}";
+            // An advert only shows it: a window need not keep its pixels once they are on the GPU.
+            texture.IsReadable = false;
             return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: texture.Name);
         }
         catch (FormatException e)

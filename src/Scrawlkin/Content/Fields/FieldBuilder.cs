@@ -21,13 +21,11 @@ internal sealed class FieldBuilder
     private const float DeadZoneHeight = 40f;
 
     // Texture pixels per world unit at depth z: about what a side-on camera some 30 units before the fight
-    // shows in a 1080×1920 window. Farther art gets fewer pixels, which also keeps it from shimmering.
+    // shows on a screen of the pictures' reference height. Farther art gets fewer pixels, which also keeps it from shimmering.
     private const float CameraDistance = 30f;
     private const float DensityAtCamera = 1700f;
     private const float MinDensity = 6f;
     private const float MaxDensity = 64f;
-    private const int MaxTextureWidth = 2048;
-    private const int TextureWidthStep = 32;
 
     public FieldBuilder(string name, ContentArt art)
     {
@@ -79,7 +77,7 @@ internal sealed class FieldBuilder
         var height = width * drawing.Height / drawing.Width;
         var half = width * 0.5f;
         Place(name, bottomCentre, mirrored, Quad(name, new(-half, 0f, 0f), new(-half, height, 0f), new(half, height, 0f), new(half, 0f, 0f)),
-            artPath, PixelWidthFor(width, bottomCentre.Z), tint, order);
+            artPath, ReferenceWidth(width, bottomCentre.Z), tint, order);
     }
 
     /// <summary>
@@ -105,7 +103,7 @@ internal sealed class FieldBuilder
         if (Art.Drawing(artPath) is not { } drawing) return;
         var (halfWidth, halfDepth) = (width * 0.5f, width * drawing.Height / drawing.Width * 0.5f);
         Place(name, centre, false, Quad(name, new(-halfWidth, 0f, -halfDepth), new(-halfWidth, 0f, halfDepth), new(halfWidth, 0f, halfDepth), new(halfWidth, 0f, -halfDepth)),
-            artPath, PixelWidthFor(width, centre.Z), tint, order);
+            artPath, ReferenceWidth(width, centre.Z), tint, order);
     }
 
     /// <summary>A flat horizontal surface at height <paramref name="y"/> (the top of a platform, a street).</summary>
@@ -124,7 +122,7 @@ internal sealed class FieldBuilder
     {
         const float x0 = -900f, x1 = 900f, z0 = -120f, z1 = 900f;
         const int rows = 256;
-        var gradient = new Texture2D(2, rows, TextureFormat.RGBA32, name);
+        var gradient = new Texture2D(2, rows, TextureFormat.RGBA32, name) { IsReadable = false };
         for (var row = 0; row < rows; row++)
         {
             var z = z0 + (z1 - z0) * (row + 0.5f) / rows;
@@ -143,20 +141,17 @@ internal sealed class FieldBuilder
     /// <summary>An object for what belongs to the field besides its scenery (rain), under the field's root.</summary>
     public SceneObject Part(string name) => new(name, Root.Transform);
 
-    private static int PixelWidthFor(float width, float depth)
-    {
-        var density = Math.Clamp(DensityAtCamera / MathF.Max(depth + CameraDistance, 1f), MinDensity, MaxDensity);
-        return Math.Clamp((int)MathF.Ceiling(width * density / TextureWidthStep) * TextureWidthStep, TextureWidthStep, MaxTextureWidth);
-    }
+    private static float ReferenceWidth(float width, float depth) =>
+        width * Math.Clamp(DensityAtCamera / MathF.Max(depth + CameraDistance, 1f), MinDensity, MaxDensity);
 
-    private void Place(string name, Vector3 position, bool mirrored, Mesh mesh, string artPath, int pixelWidth, Color? tint, int order)
+    private void Place(string name, Vector3 position, bool mirrored, Mesh mesh, string artPath, float referenceWidth, Color? tint, int order)
     {
         var panel = new SceneObject(name, Scenery.Transform);
         panel.Transform.LocalPosition = position;
         if (mirrored) panel.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         var material = new Material(name) { Color = tint ?? new Color(1f, 1f, 1f), Unlit = true };
         Draw(panel, mesh, material, order);
-        Pictures.Add(artPath, pixelWidth, material, panel);
+        Pictures.Add(artPath, referenceWidth, material, panel);
     }
 
     private static void Draw(SceneObject target, Mesh mesh, Material material, int order)

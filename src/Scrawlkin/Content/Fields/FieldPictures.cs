@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Scrawlkin.Engine.Core;
+using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Rendering;
 
 namespace Scrawlkin;
@@ -8,63 +10,110 @@ namespace Scrawlkin;
 /// use, not for all of them. The drawings are rasterised on worker threads, one drawing each, and handed to the
 /// materials on the main thread; a copy of the field shares its template's materials, so every later copy finds
 /// them painted. Nothing reads the pictures back, so a window keeps only their GPU copies.
+/// Each picture's detail is set for a screen <see cref="ReferenceScreenHeight"/> pixels high and follows the height
+/// of the screen it is painted for: a small window gets small pictures, a window grown clearly larger gets them again.
 /// </summary>
 internal sealed class FieldPictures
 {
+    /// <summary>The screen height the pictures' detail is given for; a run without a window paints at it.</summary>
+    public const int ReferenceScreenHeight = 1920;
+
+    private const int MaxTextureWidth = 2048;
+    private const int TextureWidthStep = 32;
+    // Pictures a little coarser than the screen look the same; repainting costs a second painting and its upload.
+    private const float RepaintGrowth = 1.25f;
+
     private readonly ContentArt _art;
-    private readonly List<(string Path, int PixelWidth, Material Material, SceneObject Panel)> _unpainted = new();
+    private readonly List<(string Path, float ReferenceWidth, Material Material, SceneObject Panel)> _pictures = new();
     private Task<Dictionary<(string, int), Texture2D?>>? _painting;
+    private int _paintingFor;
+    private bool _leftGarbage;
 
     public FieldPictures(ContentArt art) => _art = art;
 
-    public bool IsPainted => _unpainted.Count == 0;
+    /// <summary>The screen height the pictures on show were painted for; 0 before the first painting has been handed over.</summary>
+    public int PaintedFor { get; private set; }
 
-    public void Add(string path, int pixelWidth, Material material, SceneObject panel) => _unpainted.Add((path, pixelWidth, material, panel));
+    public bool IsPainted => PaintedFor > 0 && _painting is null;
 
-    /// <summary>Starts rasterising what is unpainted, unless that has started; <see cref="TryFinish"/> hands the pictures over.</summary>
-    public void StartPainting()
+    /// <summary>The screen height to paint for now: the window's, or without a window the reference, so runs without one never depend on the size of their virtual screen.</summary>
+    public static int ScreenHeightNow() => EngineRuntime.Require().Window.IsOpen ? Screen.Height : ReferenceScreenHeight;
+
+    /// <param name="referenceWidth">Texture pixels across the picture on a screen <see cref="ReferenceScreenHeight"/> high.</param>
+    public void Add(string path, float referenceWidth, Material material, SceneObject panel) => _pictures.Add((path, referenceWidth, material, panel));
+
+    /// <summary>
+    /// Starts rasterising for a screen <paramref name="screenHeight"/> pixels high, unless a painting is under way or the
+    /// pictures were painted for a screen not clearly smaller; <see cref="TryFinish"/> hands the pictures over.
+    /// </summary>
+    public void StartPainting(int screenHeight)
     {
-        if (IsPainted || _painting is not null) return;
+        if (_painting is not null || PaintedFor * RepaintGrowth >= screenHeight) return;
+        _paintingFor = screenHeight;
         // Each drawing is parsed here, once, and from then on only read: no two workers share a drawing either.
-        var byDrawing = _unpainted.Select(p => (p.Path, p.PixelWidth)).Distinct().GroupBy(p => p.Path).Where(g => _art.Drawing(g.Key) is not null).ToArray();
+        var byDrawing = _pictures.Select(p => (p.Path, PixelWidth(p.ReferenceWidth, screenHeight))).Distinct().GroupBy(p => p.Path)
+            .Where(g => _art.Drawing(g.Key) is not null).ToArray();
         _painting = Task.Run(() =>
         {
             var textures = new Dictionary<(string, int), Texture2D?>[byDrawing.Length];
-            Parallel.For(0, byDrawing.Length, i => textures[i] = byDrawing[i].ToDictionary(p => p, p => Unread(_art.Texture(p.Path, p.PixelWidth))));
+            Parallel.For(0, byDrawing.Length, i => textures[i] = byDrawing[i].ToDictionary(p => p, p => _art.Texture(p.Path, p.Item2)));
             return textures.SelectMany(t => t).ToDictionary(t => t.Key, t => t.Value);
         });
     }
 
     /// <summary>
-    /// Once the rasterising has ended, gives every material its picture; one whose art cannot be drawn (logged) is
-    /// left out, switched off. True when everything is painted.
+    /// Once the rasterising has ended, gives every material its picture; on a first painting one whose art cannot be
+    /// drawn (logged) is left out, switched off; a repainting sets aside the pictures it replaces. True when nothing
+    /// is being painted.
     /// </summary>
     public bool TryFinish()
     {
-        if (IsPainted) return true;
-        if (_painting is not { IsCompleted: true } painting) return false;
-        var textures = painting.Result;
-        foreach (var (path, pixelWidth, material, panel) in _unpainted)
+        if (_painting is null) return true;
+        if (!_painting.IsCompleted) return false;
+        var textures = _painting.Result;
+        foreach (var (path, referenceWidth, material, panel) in _pictures)
         {
-            if (textures.GetValueOrDefault((path, pixelWidth)) is { } texture) material.MainTexture = texture;
-            else panel.SetActive(false);
+            var texture = textures.GetValueOrDefault((path, PixelWidth(referenceWidth, _paintingFor)));
+            if (PaintedFor == 0 && texture is null) panel.SetActive(false);
+            if (texture is null) continue;
+            material.MainTexture?.Discard();
+            material.MainTexture = texture;
         }
-        _unpainted.Clear();
+        PaintedFor = _paintingFor;
         _painting = null;
+        _leftGarbage = true;
         return true;
     }
 
-    /// <summary>Paints everything now, waiting for the workers.</summary>
+    /// <summary>
+    /// Once every picture handed over is on the GPU, its pixels given up, gives the painting's garbage back to the system:
+    /// play allocates nothing, so no collection would ever take it. Without a window the pictures keep their pixels and
+    /// nothing is given back. True when there is nothing left to wait for.
+    /// </summary>
+    public bool TryGiveBackGarbage()
+    {
+        if (!_leftGarbage) return true;
+        if (EngineRuntime.Require().Window.IsOpen)
+        {
+            foreach (var picture in _pictures)
+                if (picture.Material.MainTexture is { HasPixels: true }) return false;
+            var collecting = Stopwatch.StartNew();
+            LoadingGarbage.GiveBack();
+            Log.Info($"Field pictures painted for a screen {PaintedFor} high; their garbage given back in {collecting.Elapsed.TotalMilliseconds:F1} ms");
+        }
+        _leftGarbage = false;
+        return true;
+    }
+
+    /// <summary>Paints for the screen now, waiting for the workers.</summary>
     public void Paint()
     {
-        StartPainting();
+        StartPainting(ScreenHeightNow());
         _painting?.Wait();
         TryFinish();
     }
 
-    private static Texture2D? Unread(Texture2D? texture)
-    {
-        if (texture is not null) texture.IsReadable = false;
-        return texture;
-    }
+    /// <summary>Texture pixels across a picture on a screen <paramref name="screenHeight"/> high, in whole steps.</summary>
+    public static int PixelWidth(float referenceWidth, int screenHeight) =>
+        Math.Clamp((int)MathF.Ceiling(referenceWidth * (screenHeight / (float)ReferenceScreenHeight) / TextureWidthStep) * TextureWidthStep, TextureWidthStep, MaxTextureWidth);
 }

@@ -8,7 +8,8 @@ namespace Scrawlkin;
 /// <summary>
 /// The textures of the drawing part, painted in code: the paper (a rounded sheet with a faint grain), the soft
 /// shadow under it and the backdrop behind it. Each is made once per run through the resources and shared by
-/// every load of the scene; nothing depends on the engine's random generator, so every run looks the same.
+/// every load of the scene; nothing depends on the engine's random generator, so every run looks the same. They are
+/// only drawn, so a window keeps only their GPU copies.
 /// </summary>
 public static class DrawingSurfaceArt
 {
@@ -40,7 +41,7 @@ public static class DrawingSurfaceArt
 
     private static Texture2D BuildPaper()
     {
-        var texture = new Texture2D(PaperPixels, PaperPixels, name: "Paper");
+        var texture = new Texture2D(PaperPixels, PaperPixels, name: "Paper") { IsReadable = false };
         var half = PaperPixels * 0.5f;
         var radius = CornerShare * PaperPixels;
         for (var y = 0; y < PaperPixels; y++)
@@ -62,7 +63,7 @@ public static class DrawingSurfaceArt
     private static Texture2D BuildShadow()
     {
         const int size = 256;
-        var texture = new Texture2D(size, size, name: "PaperShadow");
+        var texture = new Texture2D(size, size, name: "PaperShadow") { IsReadable = false };
         var half = size * 0.5f;
         var spread = ShadowSpreadShare / (1f + 2f * ShadowSpreadShare) * size;
         var paperHalf = half - spread;
@@ -83,7 +84,7 @@ public static class DrawingSurfaceArt
     /// <summary>A soft vertical gradient scattered with faint round spots of light.</summary>
     private static Texture2D BuildBackdrop()
     {
-        var texture = new Texture2D(BackdropWidth, BackdropHeight, name: "Backdrop");
+        var texture = new Texture2D(BackdropWidth, BackdropHeight, name: "Backdrop") { IsReadable = false };
         Span<Vector3> spots = stackalloc Vector3[36];
         for (var i = 0; i < spots.Length; i++)
             spots[i] = new Vector3(Hash(i, 1) * BackdropWidth, Hash(i, 2) * BackdropHeight, 5f + 12f * Hash(i, 3));
