@@ -165,9 +165,18 @@ public sealed class RaylibWindowHost
     {
         var viewport = PortraitViewport.FromWindow(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        if (!viewport.FillsWindow) DrawRectangleGradientV(0, 0, viewport.WindowWidth, viewport.WindowHeight, GlColor.FromEngine(_settings.BarTop), GlColor.FromEngine(_settings.BarBottom));
-        DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, GlColor.FromEngine(_settings.FirstFrameColour));
+        if (viewport.FillsWindow)
+        {
+            // The same picture without a draw call: the GL driver builds its drawing code at the first one, which
+            // would hold the first frame back by several milliseconds.
+            ClearBackground(GlColor.FromEngine(_settings.FirstFrameColour));
+        }
+        else
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            DrawRectangleGradientV(0, 0, viewport.WindowWidth, viewport.WindowHeight, GlColor.FromEngine(_settings.BarTop), GlColor.FromEngine(_settings.BarBottom));
+            DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, GlColor.FromEngine(_settings.FirstFrameColour));
+        }
         EndDrawing();
     }
 

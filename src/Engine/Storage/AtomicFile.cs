@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Scrawlkin.Engine.Storage;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new content, never a mix.</summary>
@@ -71,7 +69,7 @@ internal static class AtomicFile
     {
         for (var attempt = 1; ; attempt++)
         {
-            var tempPath = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomBytes))}{TemporarySuffix}";
+            var tempPath = $"{path}.{RandomName.Hex(RandomBytes)}{TemporarySuffix}";
             try
             {
                 return (tempPath, new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None));
