@@ -68,7 +68,7 @@ internal static class Launcher
             RestorePlacement = options.Size is null,
         });
         // The window's first frame needs only the log and the saved placement: the rest of the runtime is built behind it.
-        host.Open(files.Logger, files.Settings);
+        host.Open(files);
         using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup }, files);
         using var quitSignals = signals.Attach(runtime);
         // The first pictures are drawn on workers while the window shows the paper.

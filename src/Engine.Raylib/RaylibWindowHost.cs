@@ -8,7 +8,6 @@ using Scrawlkin.Engine.Raylib.Audio;
 using Scrawlkin.Engine.Raylib.Drawing;
 using Scrawlkin.Engine.Raylib.Keys;
 using Scrawlkin.Engine.Raylib.Pointers;
-using Scrawlkin.Engine.Storage;
 using static Raylib_cs.Raylib;
 
 namespace Scrawlkin.Engine.Raylib;
@@ -77,16 +76,16 @@ public sealed class RaylibWindowHost
     /// <summary>
     /// Opens the window and puts a first frame on screen at once, the viewport in
     /// <see cref="WindowSettings.FirstFrameColour"/>, so the game can build its runtime and first scene with the
-    /// window already up. It needs only the run's log and settings (the saved placement). <see cref="Run"/> opens it
-    /// itself when this has not been called.
+    /// window already up. It needs only the run's files: the log, and the settings for the saved placement, which are
+    /// asked for once the window is made. <see cref="Run"/> opens it itself when this has not been called.
     /// </summary>
-    public void Open(Logger log, SettingsStore settings)
+    public void Open(RuntimeFiles files)
     {
         if (_isOpen) return;
-        OpenWindow(log, settings);
+        OpenWindow(files);
         _isOpen = true;
         ShowFirstFrame();
-        log.Info("Window: first frame on screen");
+        files.Logger.Info("Window: first frame on screen");
         // Only now: the first frame is not held back to the frame rate.
         SetTargetFPS(TargetFramesPerSecond);
     }
@@ -110,7 +109,7 @@ public sealed class RaylibWindowHost
     /// <summary>Opens the window unless <see cref="Open"/> has, and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime)
     {
-        Open(runtime.Logger, runtime.Settings);
+        Open(runtime.Files);
         if (Icon is { } icon) WindowIcon.Set(icon);
         var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null)
@@ -150,20 +149,20 @@ public sealed class RaylibWindowHost
         }
     }
 
-    private void OpenWindow(Logger log, SettingsStore settings)
+    private void OpenWindow(RuntimeFiles files)
     {
         if (OperatingSystem.IsLinux() && !X11Display.Hold())
             throw new InvalidOperationException($"Could not open a window: no X display at DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}' (use --headless, or run under xvfb-run)");
-        RaylibLog.RouteTo(log);
+        RaylibLog.RouteTo(files.Logger);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = FitToDisplay(log);
+        var (width, height) = FitToDisplay(files.Logger);
         InitWindow(width, height, _settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3");
         // Only closing the window quits; the Escape key belongs to the game.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         _windowed = new WindowPlacement((int)GetWindowPosition().X, (int)GetWindowPosition().Y, _settings.Width, _settings.Height, Fullscreen: false);
-        if (_settings.RestorePlacement && WindowPlacement.Load(settings) is { } saved) Restore(saved, log);
+        if (_settings.RestorePlacement && WindowPlacement.Load(files.Settings) is { } saved) Restore(saved, files.Logger);
     }
 
     private void ShowFirstFrame()

@@ -54,7 +54,7 @@ public sealed partial class FirstFrameWindowTests
         var files = new RuntimeFiles(options);
 
         // No runtime yet: Raylib's start-up lines have only the files' log to go to.
-        host.Open(files.Logger, files.Settings);
+        host.Open(files);
         using (var runtime = new EngineRuntime(options with { Realtime = host.RealtimeSinceStartup }, files)) host.Run(runtime);
 
         var log = File.ReadAllText(data.File("ahead.log"));
@@ -73,7 +73,7 @@ public sealed partial class FirstFrameWindowTests
             Seed = 1, LogToConsole = false, DataDirectory = data.Path, LogFileName = "first-frame.log", Realtime = host.RealtimeSinceStartup,
         }))
         {
-            host.Open(runtime.Logger, runtime.Settings);
+            host.Open(runtime.Files);
             whileOpen(host);
             host.Run(runtime);
         }

@@ -30,7 +30,6 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? _current;
     private static int _unobservedHandlerInstalled;
 
-    private readonly RuntimeFiles _files;
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
     private volatile bool _quitRequested;
 
@@ -44,7 +43,7 @@ public sealed class EngineRuntime : IDisposable
     public EngineRuntime(EngineOptions options, RuntimeFiles files)
     {
         Options = options;
-        _files = files;
+        Files = files;
         Logger = files.Logger;
         Settings = files.Settings;
         Time = new GameTime(options.Realtime);
@@ -116,6 +115,9 @@ public sealed class EngineRuntime : IDisposable
     }
 
     public EngineOptions Options { get; }
+
+    /// <summary>The log and settings this runtime was built on.</summary>
+    public RuntimeFiles Files { get; }
 
     public Logger Logger { get; }
 
@@ -223,7 +225,7 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         Shutdown();
-        _files.Dispose();
+        Files.Dispose();
         if (_current != this) return;
         _current = null;
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);

@@ -10,6 +10,7 @@ namespace Scrawlkin.Engine.Core;
 public sealed class RuntimeFiles : IDisposable
 {
     private readonly FileLogSink? _fileLog;
+    private readonly Task<SettingsStore> _settings;
 
     /// <param name="logger">A logger that already has the caller's sinks, so what is reported while the files open reaches them too.</param>
     public RuntimeFiles(EngineOptions options, Logger? logger = null)
@@ -29,12 +30,22 @@ public sealed class RuntimeFiles : IDisposable
                 _fileLog = OpenFileLog(Path.Combine(dataDirectory, options.LogFileName));
             }
         }
-        Settings = new SettingsStore(options.DataDirectory is { } dir ? Path.Combine(dir, EngineRuntime.SettingsFileName) : null, Logger, writable);
+        if (options.DataDirectory is { } dir)
+        {
+            // Read on a thread of its own, so the caller can go on (open its window) until it needs them.
+            var (path, log) = (Path.Combine(dir, EngineRuntime.SettingsFileName), Logger);
+            _settings = Task.Factory.StartNew(() => new SettingsStore(path, log, writable), TaskCreationOptions.LongRunning);
+        }
+        else
+        {
+            _settings = Task.FromResult(new SettingsStore(null, Logger));
+        }
     }
 
     public Logger Logger { get; }
 
-    public SettingsStore Settings { get; }
+    /// <summary>The settings; the first use waits until the file has been read.</summary>
+    public SettingsStore Settings => _settings.GetAwaiter().GetResult();
 
     /// <summary>Closes the log file. Saving the settings is the runtime's part.</summary>
     public void Dispose() => _fileLog?.Dispose();
