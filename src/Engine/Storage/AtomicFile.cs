@@ -4,7 +4,6 @@ namespace Scrawlkin.Engine.Storage;
 internal static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
-    private const int RandomBytes = 6;
 
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
@@ -40,7 +39,7 @@ internal static class AtomicFile
             foreach (var leftover in Directory.EnumerateFiles(directory, prefix + "*" + TemporarySuffix))
             {
                 var middle = Path.GetFileName(leftover.AsSpan())[prefix.Length..^TemporarySuffix.Length];
-                if (middle.Length == 2 * RandomBytes && !middle.ContainsAnyExcept("0123456789abcdef")) DeleteQuietly(leftover);
+                if (middle.Length == RandomName.Length && !middle.ContainsAnyExcept("0123456789abcdef")) DeleteQuietly(leftover);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,7 +68,7 @@ internal static class AtomicFile
     {
         for (var attempt = 1; ; attempt++)
         {
-            var tempPath = $"{path}.{RandomName.Hex(RandomBytes)}{TemporarySuffix}";
+            var tempPath = $"{path}.{RandomName.Next()}{TemporarySuffix}";
             try
             {
                 return (tempPath, new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None));

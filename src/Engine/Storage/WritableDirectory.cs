@@ -9,7 +9,7 @@ internal static class WritableDirectory
         try
         {
             Directory.CreateDirectory(directory);
-            var probe = Path.Combine(directory, $".write-check-{RandomName.Hex(6)}");
+            var probe = Path.Combine(directory, $".write-check-{RandomName.Next()}");
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }
