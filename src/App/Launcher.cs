@@ -23,23 +23,25 @@ internal static class Launcher
             return ExitCode.Usage;
         }
 
+        var engineOptions = EngineOptionsFor(options, dataDirectory);
+        // The runtime takes the files over; disposed here too for a failure before it exists (the window's opening).
+        using var files = new RuntimeFiles(engineOptions);
         try
         {
-            var engineOptions = EngineOptionsFor(options, dataDirectory);
-            var autoplayFailed = options.Headless ? RunHeadless(options, engineOptions, signals) : RunInWindow(options, engineOptions, signals);
+            var autoplayFailed = options.Headless ? RunHeadless(options, engineOptions, files, signals) : RunInWindow(options, engineOptions, files, signals);
             return autoplayFailed ? ExitCode.Failure : ExitCode.Success;
         }
         // The filter logs before the runtime is disposed, so the failure still reaches its log file.
-        catch (Exception failure) when (LogFailure(failure))
+        catch (Exception failure) when (LogFailure(files.Logger, failure))
         {
             return ExitCode.Failure;
         }
     }
 
     /// <returns>Whether the bot, if it played, stopped short of its stages by a stall or a failure.</returns>
-    private static bool RunHeadless(AppOptions options, EngineOptions engineOptions, QuitSignals signals)
+    private static bool RunHeadless(AppOptions options, EngineOptions engineOptions, RuntimeFiles files, QuitSignals signals)
     {
-        using var runtime = new EngineRuntime(engineOptions);
+        using var runtime = new EngineRuntime(engineOptions, files);
         using var quitSignals = signals.Attach(runtime);
         SplashPictures.StartDrawing(runtime.Resources);
         AutoplayPlayer? autoplay = null;
@@ -52,7 +54,7 @@ internal static class Launcher
         return autoplay is { Failed: true };
     }
 
-    private static bool RunInWindow(AppOptions options, EngineOptions engineOptions, QuitSignals signals)
+    private static bool RunInWindow(AppOptions options, EngineOptions engineOptions, RuntimeFiles files, QuitSignals signals)
     {
         var host = new RaylibWindowHost(new WindowSettings(
             WindowTitle, engineOptions.ScreenWidth, engineOptions.ScreenHeight, options.Frames, options.ScreenshotPath)
@@ -65,9 +67,10 @@ internal static class Launcher
             // A size on the command line is asked for; without one the window comes back as the player left it.
             RestorePlacement = options.Size is null,
         });
-        using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup });
+        // The window's first frame needs only the log and the saved placement: the rest of the runtime is built behind it.
+        host.Open(files);
+        using var runtime = new EngineRuntime(engineOptions with { Realtime = host.RealtimeSinceStartup }, files);
         using var quitSignals = signals.Attach(runtime);
-        host.Open(runtime);
         // The first pictures are drawn on workers while the window shows the paper.
         var pictures = SplashPictures.StartDrawing(runtime.Resources);
         var icon = Task.Run(() => WindowIconArt.Build(runtime.Resources));
@@ -119,9 +122,9 @@ internal static class Launcher
         runtime.Logger.Info($"Scrawlkin starting ({mode}, {options.ScreenWidth}x{options.ScreenHeight}{seed}, data in {options.DataDirectory})");
     }
 
-    private static bool LogFailure(Exception failure)
+    private static bool LogFailure(Logger log, Exception failure)
     {
-        Log.Error($"Scrawlkin stopped by an unexpected failure: {failure}");
+        log.Error($"Scrawlkin stopped by an unexpected failure: {failure}");
         return true;
     }
 }

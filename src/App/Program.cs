@@ -6,6 +6,7 @@ internal static class Program
     {
         // First of all, so a quit asked for while the game starts is an ordinary quit.
         using var signals = new QuitSignals();
+        TimeZoneWarmUp.Start();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Scrawlkin: {error}");

@@ -18,8 +18,16 @@ internal static unsafe class RaylibLog
     // the probe's failures are details for the log file, not warnings for the console.
     private static volatile bool _probingAudio;
 
-    public static void RouteToLog()
+    // The window's own log while it is open, which may be before any runtime is current; otherwise the current one.
+    private static volatile Logger? _log;
+
+    /// <summary>Raylib's lines into the current runtime's log.</summary>
+    public static void RouteToLog() => RouteTo(null);
+
+    /// <summary>Raylib's lines into <paramref name="log"/>, runtime or none.</summary>
+    public static void RouteTo(Logger? log)
     {
+        _log = log;
         SetTraceLogLevel(TraceLogLevel.All);
         SetTraceLogCallback(&Write);
     }
@@ -52,7 +60,7 @@ internal static unsafe class RaylibLog
         try
         {
             var message = Raylib_cs.Logging.GetLogMessage((nint)format, (nint)args);
-            Log.Current.Write(LevelOf((TraceLogLevel)level, _probingAudio), Prefix + message);
+            (_log ?? Log.Current).Write(LevelOf((TraceLogLevel)level, _probingAudio), Prefix + message);
         }
         catch (Exception)
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Audio;
+using Scrawlkin.Engine.Logging;
 using Scrawlkin.Engine.Loop;
 using Scrawlkin.Engine.Raylib.Audio;
 using Scrawlkin.Engine.Raylib.Drawing;
@@ -74,17 +75,18 @@ public sealed class RaylibWindowHost
 
     /// <summary>
     /// Opens the window and puts a first frame on screen at once, the viewport in
-    /// <see cref="WindowSettings.FirstFrameColour"/>, so the game can build its first scene with the window already
-    /// up. <see cref="Run"/> opens it itself when this has not been called.
+    /// <see cref="WindowSettings.FirstFrameColour"/>, so the game can build its runtime and first scene with the
+    /// window already up. It needs only the run's files: the log, and the settings for the saved placement, which are
+    /// asked for once the window is made. <see cref="Run"/> opens it itself when this has not been called.
     /// </summary>
-    public void Open(EngineRuntime runtime)
+    public void Open(RuntimeFiles files)
     {
         if (_isOpen) return;
-        OpenWindow(runtime);
+        OpenWindow(files);
         _isOpen = true;
         runtime.Window.ReportOpened();
         ShowFirstFrame();
-        runtime.Logger.Info("Window: first frame on screen");
+        files.Logger.Info("Window: first frame on screen");
         // Only now: the first frame is not held back to the frame rate.
         SetTargetFPS(TargetFramesPerSecond);
     }
@@ -108,7 +110,7 @@ public sealed class RaylibWindowHost
     /// <summary>Opens the window unless <see cref="Open"/> has, and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime)
     {
-        Open(runtime);
+        Open(runtime.Files);
         if (Icon is { } icon) WindowIcon.Set(icon);
         var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null)
@@ -143,39 +145,50 @@ public sealed class RaylibWindowHost
             // itself fullscreen.
             if (IsFullscreen) ToggleBorderlessWindowed();
             CloseWindow();
+            // Raylib's later lines (an image read without a window) go to whichever log is current then.
+            RaylibLog.RouteToLog();
         }
     }
 
-    private void OpenWindow(EngineRuntime runtime)
+    private void OpenWindow(RuntimeFiles files)
     {
         if (OperatingSystem.IsLinux() && !X11Display.Hold())
             throw new InvalidOperationException($"Could not open a window: no X display at DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}' (use --headless, or run under xvfb-run)");
-        RaylibLog.RouteToLog();
+        RaylibLog.RouteTo(files.Logger);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = FitToDisplay(runtime);
+        var (width, height) = FitToDisplay(files.Logger);
         InitWindow(width, height, _settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3");
         // Only closing the window quits; the Escape key belongs to the game.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         _windowed = new WindowPlacement((int)GetWindowPosition().X, (int)GetWindowPosition().Y, _settings.Width, _settings.Height, Fullscreen: false);
-        if (_settings.RestorePlacement && WindowPlacement.Load(runtime.Settings) is { } saved) Restore(saved, runtime);
+        if (_settings.RestorePlacement && WindowPlacement.Load(files.Settings) is { } saved) Restore(saved, files.Logger);
     }
 
     private void ShowFirstFrame()
     {
         var viewport = PortraitViewport.FromWindow(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        if (!viewport.FillsWindow) DrawRectangleGradientV(0, 0, viewport.WindowWidth, viewport.WindowHeight, GlColor.FromEngine(_settings.BarTop), GlColor.FromEngine(_settings.BarBottom));
-        DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, GlColor.FromEngine(_settings.FirstFrameColour));
+        if (viewport.FillsWindow)
+        {
+            // The same picture without a draw call: the GL driver builds its drawing code at the first one, which
+            // would hold the first frame back by several milliseconds.
+            ClearBackground(GlColor.FromEngine(_settings.FirstFrameColour));
+        }
+        else
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            DrawRectangleGradientV(0, 0, viewport.WindowWidth, viewport.WindowHeight, GlColor.FromEngine(_settings.BarTop), GlColor.FromEngine(_settings.BarBottom));
+            DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, GlColor.FromEngine(_settings.FirstFrameColour));
+        }
         EndDrawing();
     }
 
-    private void Restore(WindowPlacement saved, EngineRuntime runtime)
+    private void Restore(WindowPlacement saved, Logger log)
     {
         var placement = saved.FitTo(Monitors(), MinimumWidth, MinimumHeight);
-        if (placement != saved) runtime.Logger.Info($"The saved window ({saved.Width}x{saved.Height} at {saved.X},{saved.Y}) does not fit the monitors now; placed at {placement.Width}x{placement.Height} at {placement.X},{placement.Y}");
+        if (placement != saved) log.Info($"The saved window ({saved.Width}x{saved.Height} at {saved.X},{saved.Y}) does not fit the monitors now; placed at {placement.Width}x{placement.Height} at {placement.X},{placement.Y}");
         SetWindowSize(placement.Width, placement.Height);
         SetWindowPosition(placement.X, placement.Y);
         _windowed = placement with { Fullscreen = false };
@@ -220,11 +233,11 @@ public sealed class RaylibWindowHost
         SetFullscreen(!IsFullscreen);
     }
 
-    private (int Width, int Height) FitToDisplay(EngineRuntime runtime)
+    private (int Width, int Height) FitToDisplay(Logger log)
     {
         var (width, height) = WindowFit.Within(_settings.Width, _settings.Height);
         if ((width, height) != (_settings.Width, _settings.Height))
-            runtime.Logger.Warning($"A {_settings.Width}x{_settings.Height} window is larger than the display can make ({WindowFit.MaxSide} pixels a side); opening it at {width}x{height}, the same shape");
+            log.Warning($"A {_settings.Width}x{_settings.Height} window is larger than the display can make ({WindowFit.MaxSide} pixels a side); opening it at {width}x{height}, the same shape");
         return (width, height);
     }
 

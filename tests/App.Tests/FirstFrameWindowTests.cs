@@ -45,6 +45,24 @@ public sealed partial class FirstFrameWindowTests
         Assert.Contains("(paper frame 1)", log);
     }
 
+    [WindowFact]
+    public void A_window_opened_on_the_run_s_files_alone_logs_its_start_into_the_file_and_the_runtime_built_after_runs_it()
+    {
+        using var data = new TempDirectory();
+        var options = new EngineOptions { Seed = 1, LogToConsole = false, DataDirectory = data.Path, LogFileName = "ahead.log" };
+        var host = new RaylibWindowHost(new WindowSettings("Opened ahead", 540, 960, FrameLimit: 2));
+        var files = new RuntimeFiles(options);
+
+        // No runtime yet: Raylib's start-up lines have only the files' log to go to.
+        host.Open(files);
+        using (var runtime = new EngineRuntime(options with { Realtime = host.RealtimeSinceStartup }, files)) host.Run(runtime);
+
+        var log = File.ReadAllText(data.File("ahead.log"));
+        Assert.Contains("DEBUG raylib: Initializing raylib", log);
+        Assert.True(log.IndexOf("raylib: Initializing raylib", StringComparison.Ordinal) < log.IndexOf("Window: first frame on screen", StringComparison.Ordinal));
+        Assert.Contains("Window host quitting after 2 frames", log);
+    }
+
     /// <summary>Opens a window, lets the test hold its first frame, runs five frames and returns the log.</summary>
     private static string RunFiveFrames(Action<RaylibWindowHost> whileOpen)
     {
@@ -55,7 +73,7 @@ public sealed partial class FirstFrameWindowTests
             Seed = 1, LogToConsole = false, DataDirectory = data.Path, LogFileName = "first-frame.log", Realtime = host.RealtimeSinceStartup,
         }))
         {
-            host.Open(runtime);
+            host.Open(runtime.Files);
             whileOpen(host);
             host.Run(runtime);
         }

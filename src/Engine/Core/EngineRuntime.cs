@@ -30,35 +30,26 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? _current;
     private static int _unobservedHandlerInstalled;
 
-    private readonly FileLogSink? _fileLog;
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
     private volatile bool _quitRequested;
 
     /// <param name="logger">A logger that already has the caller's sinks, so what the runtime reports while it starts reaches them too.</param>
     public EngineRuntime(EngineOptions options, Logger? logger = null)
+        : this(options, new RuntimeFiles(options, logger))
+    {
+    }
+
+    /// <param name="files">The run's log and settings, opened by the caller ahead of the runtime; the runtime closes them when it is disposed.</param>
+    public EngineRuntime(EngineOptions options, RuntimeFiles files)
     {
         Options = options;
-        Logger = logger ?? new Logger();
-        if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
-        var writable = true;
-        if (options.DataDirectory is { } dataDirectory)
-        {
-            if (WritableDirectory.Problem(dataDirectory) is { } problem)
-            {
-                writable = false;
-                Logger.Warning($"Data directory {dataDirectory} cannot be written ({problem}); the settings are kept in memory for this run and the log goes to the console only.");
-            }
-            else
-            {
-                _fileLog = OpenFileLog(Path.Combine(dataDirectory, options.LogFileName));
-            }
-        }
-
+        Files = files;
+        Logger = files.Logger;
+        Settings = files.Settings;
         Time = new GameTime(options.Realtime);
         Screen = new ScreenSize(options.ScreenWidth, options.ScreenHeight);
         Random = new RandomGenerator(options.Seed ?? Environment.TickCount);
         Layers = new Layers();
-        Settings = new SettingsStore(options.DataDirectory is { } dir ? Path.Combine(dir, SettingsFileName) : null, Logger, writable);
         Resources = new ResourceRegistry(options.AssetsDirectory);
         Objects = new ObjectWorld(this, Logger);
         Rendering = new RenderWorld();
@@ -124,6 +115,9 @@ public sealed class EngineRuntime : IDisposable
     }
 
     public EngineOptions Options { get; }
+
+    /// <summary>The log and settings this runtime was built on.</summary>
+    public RuntimeFiles Files { get; }
 
     public Logger Logger { get; }
 
@@ -231,26 +225,10 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         Shutdown();
-        _fileLog?.Dispose();
+        Files.Dispose();
         if (_current != this) return;
         _current = null;
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);
-    }
-
-    /// <summary>The log file joins the console; when it cannot be made the game goes on with the console alone.</summary>
-    private FileLogSink? OpenFileLog(string path)
-    {
-        try
-        {
-            var sink = new FileLogSink(path);
-            Logger.AddSink(sink);
-            return sink;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Logger.Warning($"Log file {path} cannot be written ({e.Message}); logging to the console only.");
-            return null;
-        }
     }
 
     private void EndOfFrame()

@@ -34,14 +34,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private static FileStream Open(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        try
+        // Looked for first: a first run has no previous log, and a failed move's exception costs the start several
+        // milliseconds. A dangling link is seen too.
+        if (Path.Exists(path))
         {
-            // Whatever has the name moves, a link as a link, so nothing is written through it.
-            File.Move(path, path + ".1", overwrite: true);
-        }
-        catch (FileNotFoundException)
-        {
-            // A first run has no previous log.
+            try
+            {
+                // Whatever has the name moves, a link as a link, so nothing is written through it.
+                File.Move(path, path + ".1", overwrite: true);
+            }
+            catch (FileNotFoundException)
+            {
+                // Gone since it was seen.
+            }
         }
         return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
     }

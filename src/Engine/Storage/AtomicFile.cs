@@ -1,12 +1,9 @@
-using System.Security.Cryptography;
-
 namespace Scrawlkin.Engine.Storage;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old or the new content, never a mix.</summary>
 internal static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
-    private const int RandomBytes = 6;
 
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
@@ -42,7 +39,7 @@ internal static class AtomicFile
             foreach (var leftover in Directory.EnumerateFiles(directory, prefix + "*" + TemporarySuffix))
             {
                 var middle = Path.GetFileName(leftover.AsSpan())[prefix.Length..^TemporarySuffix.Length];
-                if (middle.Length == 2 * RandomBytes && !middle.ContainsAnyExcept("0123456789abcdef")) DeleteQuietly(leftover);
+                if (middle.Length == RandomName.Length && !middle.ContainsAnyExcept("0123456789abcdef")) DeleteQuietly(leftover);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -71,7 +68,7 @@ internal static class AtomicFile
     {
         for (var attempt = 1; ; attempt++)
         {
-            var tempPath = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomBytes))}{TemporarySuffix}";
+            var tempPath = $"{path}.{RandomName.Next()}{TemporarySuffix}";
             try
             {
                 return (tempPath, new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None));

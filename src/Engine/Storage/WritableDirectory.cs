@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Scrawlkin.Engine.Storage;
 
 /// <summary>Tells a directory the game can write in from one it can only read (a read-only mount, no permission).</summary>
@@ -11,7 +9,7 @@ internal static class WritableDirectory
         try
         {
             Directory.CreateDirectory(directory);
-            var probe = Path.Combine(directory, $".write-check-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}");
+            var probe = Path.Combine(directory, $".write-check-{RandomName.Next()}");
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }

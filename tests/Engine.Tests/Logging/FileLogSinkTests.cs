@@ -48,4 +48,40 @@ public sealed class FileLogSinkTests : IDisposable
         GameSettings.Save();
         Assert.True(File.Exists(_directory.File(EngineRuntime.SettingsFileName)));
     }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("last run's log")]
+    [InlineData("link to a file elsewhere")]
+    [InlineData("dangling link")]
+    public void WhatHadTheLogsNameMovesAsItIsToTheSuffixOneAndTheNewLogStartsEmpty(string before)
+    {
+        var log = _directory.File("scrawlkin.log");
+        var elsewhere = _directory.File("elsewhere.txt");
+        switch (before)
+        {
+            case "last run's log":
+                File.WriteAllText(log, "last run");
+                break;
+            case "link to a file elsewhere":
+                File.WriteAllText(elsewhere, "not a log");
+                File.CreateSymbolicLink(log, elsewhere);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(log, elsewhere);
+                break;
+        }
+
+        using (var sink = new FileLogSink(log)) sink.Write(new LogEntry(LogLevel.Info, "this run", DateTime.Now));
+
+        Assert.EndsWith("this run" + Environment.NewLine, File.ReadAllText(log));
+        Assert.Null(new FileInfo(log).LinkTarget);
+        var previous = new FileInfo(log + ".1");
+        Assert.Equal(before != "nothing", previous.Exists);
+        if (before == "last run's log") Assert.Equal("last run", File.ReadAllText(previous.FullName));
+        if (before.Contains("link")) Assert.Equal(elsewhere, previous.LinkTarget);
+        // Nothing was written through a link.
+        if (before == "link to a file elsewhere") Assert.Equal("not a log", File.ReadAllText(elsewhere));
+        if (before == "dangling link") Assert.False(File.Exists(elsewhere));
+    }
 }
