@@ -84,7 +84,6 @@ public sealed class RaylibWindowHost
         if (_isOpen) return;
         OpenWindow(files);
         _isOpen = true;
-        runtime.Window.ReportOpened();
         ShowFirstFrame();
         files.Logger.Info("Window: first frame on screen");
         // Only now: the first frame is not held back to the frame rate.
@@ -111,6 +110,7 @@ public sealed class RaylibWindowHost
     public void Run(EngineRuntime runtime)
     {
         Open(runtime.Files);
+        runtime.Window.ReportOpened();
         if (Icon is { } icon) WindowIcon.Set(icon);
         var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null)
