@@ -17,29 +17,21 @@ public sealed class RuntimeFiles : IDisposable
     {
         Logger = logger ?? new Logger();
         if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
-        var writable = true;
-        if (options.DataDirectory is { } dataDirectory)
-        {
-            if (WritableDirectory.Problem(dataDirectory) is { } problem)
-            {
-                writable = false;
-                Logger.Warning($"Data directory {dataDirectory} cannot be written ({problem}); the settings are kept in memory for this run and the log goes to the console only.");
-            }
-            else
-            {
-                _fileLog = OpenFileLog(Path.Combine(dataDirectory, options.LogFileName));
-            }
-        }
-        if (options.DataDirectory is { } dir)
-        {
-            // Read on a thread of its own, so the caller can go on (open its window) until it needs them.
-            var (path, log) = (Path.Combine(dir, EngineRuntime.SettingsFileName), Logger);
-            _settings = Task.Factory.StartNew(() => new SettingsStore(path, log, writable), TaskCreationOptions.LongRunning);
-        }
-        else
+        if (options.DataDirectory is not { } dataDirectory)
         {
             _settings = Task.FromResult(new SettingsStore(null, Logger));
+            return;
         }
+
+        var problem = WritableDirectory.Problem(dataDirectory);
+        var writable = problem is null;
+        if (writable)
+            _fileLog = OpenFileLog(Path.Combine(dataDirectory, options.LogFileName));
+        else
+            Logger.Warning($"Data directory {dataDirectory} cannot be written ({problem}); the settings are kept in memory for this run and the log goes to the console only.");
+        // Read on a thread of its own, so the caller can go on (open its window) until it needs them.
+        var (path, log) = (Path.Combine(dataDirectory, EngineRuntime.SettingsFileName), Logger);
+        _settings = Task.Factory.StartNew(() => new SettingsStore(path, log, writable), TaskCreationOptions.LongRunning);
     }
 
     public Logger Logger { get; }
@@ -47,8 +39,13 @@ public sealed class RuntimeFiles : IDisposable
     /// <summary>The settings; the first use waits until the file has been read.</summary>
     public SettingsStore Settings => _settings.GetAwaiter().GetResult();
 
-    /// <summary>Closes the log file. Saving the settings is the runtime's part.</summary>
-    public void Dispose() => _fileLog?.Dispose();
+    /// <summary>Closes the log file once the settings have been read, as the read may still log. Saving them is the runtime's part.</summary>
+    public void Dispose()
+    {
+        // Waits without throwing: a failed read is thrown where the settings are asked for.
+        _settings.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        _fileLog?.Dispose();
+    }
 
     /// <summary>The log file joins the console; when it cannot be made the game goes on with the console alone.</summary>
     private FileLogSink? OpenFileLog(string path)
