@@ -57,8 +57,9 @@ internal sealed class BattleScene : IDisposable
         {
             case 0: state.MoveForward.Value = true; break;
             case 50: state.MoveForward.Value = false; Ally.PlayAction(); break;
+            // A short step back: backing off is nearly as quick as walking up, and a longer one kept the dogs out of reach.
             case 80: state.MoveBackward.Value = true; break;
-            case 110: state.MoveBackward.Value = false; Ally.PlayAction(); break;
+            case 90: state.MoveBackward.Value = false; Ally.PlayAction(); break;
         }
         for (var i = 0; i < _creatures.Length; i++) KeepInPlay(i);
         Runtime.RunFrame(HeadlessDriver.FixedStep);
