@@ -32,4 +32,18 @@ public sealed class RoundedRectTextureTests
         var dot = RoundedRectTexture.Paint(0, 0, radius: 4f);
         Assert.Equal((1, 1), (dot.Width, dot.Height));
     }
+
+    [Fact]
+    public void The_pixels_are_painted_only_when_needed_and_the_same_again_after_being_given_back()
+    {
+        var texture = RoundedRectTexture.Paint(30, 12, radius: 5f);
+        Assert.False(texture.IsPainted);
+
+        var first = texture.RawPixels.ToArray();
+        texture.ForgetPixels();
+        Assert.False(texture.IsPainted);
+
+        Assert.Equal(first, texture.RawPixels.ToArray());
+        Assert.Equal(255, first[(6 * 30 + 15) * 4 + 3]);
+    }
 }
