@@ -99,6 +99,7 @@ internal static class Launcher
         runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
         yield return true;
         started(options.Autoplay ? AutoplayPlayer.Start(runtime, options.Stages, options.Seed ?? AutoplayPlayer.DefaultSeed) : null);
+        yield return true;
     }
 
     private static EngineOptions EngineOptionsFor(AppOptions options, string dataDirectory)

@@ -97,13 +97,15 @@ public sealed class RaylibWindowHost
     public void HoldFirstFrameUntil(Func<bool> ready)
     {
         if (!_isOpen) throw new InvalidOperationException("The first frame is held only once the window is open");
-        while (!ready() && !WindowShouldClose())
-        {
-            ShowFirstFrame();
-            // What ready() did is in this frame's time: the paper frames count among the frames after the first.
-            if (GetFrameTime() > _slowestPaperFrame.Seconds) _slowestPaperFrame = (GetFrameTime(), _paperFrames);
-            _paperFrames++;
-        }
+        while (!ready() && !WindowShouldClose()) ShowPaperFrame();
+    }
+
+    private void ShowPaperFrame()
+    {
+        ShowFirstFrame();
+        // What was done before it is in this frame's time: the paper frames count among the frames after the first.
+        if (GetFrameTime() > _slowestPaperFrame.Seconds) _slowestPaperFrame = (GetFrameTime(), _paperFrames);
+        _paperFrames++;
     }
 
     /// <summary>Opens the window unless <see cref="Open"/> has, and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
@@ -121,6 +123,8 @@ public sealed class RaylibWindowHost
         var renderer = new WindowRenderer(runtime, _settings.BarTop, _settings.BarBottom);
         _renderer = renderer;
         runtime.Loop.Add(FramePhase.Render, renderer);
+        // Opening the sound device and the renderer take a paper frame of their own, not the first scene's first frame.
+        ShowPaperFrame();
         try
         {
             var frames = RunFrames(runtime, renderer);

@@ -104,7 +104,7 @@ public class HouseAdCreativesTests : IClassFixture<ManyHouseAdverts>
     }
 
     [Fact]
-    public void Nothing_is_drawn_before_the_first_advert_and_gameplay_random_is_never_drawn_from()
+    public void Only_the_adverts_handed_out_keep_a_picture_and_gameplay_random_is_never_drawn_from()
     {
         using var host = new EngineHost(seed: 5);
         var resources = host.Runtime.Resources;
