@@ -97,12 +97,12 @@ public sealed class RaylibWindowHost
     public void HoldFirstFrameUntil(Func<bool> ready)
     {
         if (!_isOpen) throw new InvalidOperationException("The first frame is held only once the window is open");
-        while (!ready() && !WindowShouldClose()) ShowPaperFrame();
+        while (!ready() && !WindowShouldClose()) ShowPaperFrame(withDrawCall: false);
     }
 
-    private void ShowPaperFrame()
+    private void ShowPaperFrame(bool withDrawCall)
     {
-        ShowFirstFrame();
+        ShowFirstFrame(withDrawCall);
         // What was done before it is in this frame's time: the paper frames count among the frames after the first.
         if (GetFrameTime() > _slowestPaperFrame.Seconds) _slowestPaperFrame = (GetFrameTime(), _paperFrames);
         _paperFrames++;
@@ -124,7 +124,8 @@ public sealed class RaylibWindowHost
         _renderer = renderer;
         runtime.Loop.Add(FramePhase.Render, renderer);
         // Opening the sound device and the renderer take a paper frame of their own, not the first scene's first frame.
-        ShowPaperFrame();
+        // Drawn with a draw call, so that the driver builds its drawing code here rather than in that first frame.
+        ShowPaperFrame(withDrawCall: true);
         try
         {
             var frames = RunFrames(runtime, renderer);
@@ -170,11 +171,11 @@ public sealed class RaylibWindowHost
         if (_settings.RestorePlacement && WindowPlacement.Load(files.Settings) is { } saved) Restore(saved, files.Logger);
     }
 
-    private void ShowFirstFrame()
+    private void ShowFirstFrame(bool withDrawCall = false)
     {
         var viewport = PortraitViewport.FromWindow(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
-        if (viewport.FillsWindow)
+        if (viewport.FillsWindow && !withDrawCall)
         {
             // The same picture without a draw call: the GL driver builds its drawing code at the first one, which
             // would hold the first frame back by several milliseconds.
