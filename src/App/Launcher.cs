@@ -1,3 +1,4 @@
+using Kesto.Base;
 using Kesto.Base.Scene;
 using Scrawlkin.Engine.Core;
 using Scrawlkin.Engine.Logging;
@@ -74,6 +75,8 @@ internal static class Launcher
         // The first pictures are drawn on workers while the window shows the paper.
         var pictures = SplashPictures.StartDrawing(runtime.Resources);
         var icon = Task.Run(() => WindowIconArt.Build(runtime.Resources));
+        // The splash's ads service reads its settings with the serializer's costly first use: read on a worker meanwhile.
+        AdsMaxSettingsList.ReadAhead(runtime.Resources);
         AutoplayPlayer? autoplay = null;
         // A step of the start between two paper frames, so no frame waits for all of it.
         using (var starting = Start(runtime, options, "window", () => pictures.IsCompleted && icon.IsCompleted, started => autoplay = started).GetEnumerator())
@@ -99,6 +102,7 @@ internal static class Launcher
         runtime.Scenes.LoadSceneImmediately(SceneType.Splash.Name);
         yield return true;
         started(options.Autoplay ? AutoplayPlayer.Start(runtime, options.Stages, options.Seed ?? AutoplayPlayer.DefaultSeed) : null);
+        yield return true;
     }
 
     private static EngineOptions EngineOptionsFor(AppOptions options, string dataDirectory)

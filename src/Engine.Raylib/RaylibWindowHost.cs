@@ -97,13 +97,15 @@ public sealed class RaylibWindowHost
     public void HoldFirstFrameUntil(Func<bool> ready)
     {
         if (!_isOpen) throw new InvalidOperationException("The first frame is held only once the window is open");
-        while (!ready() && !WindowShouldClose())
-        {
-            ShowFirstFrame();
-            // What ready() did is in this frame's time: the paper frames count among the frames after the first.
-            if (GetFrameTime() > _slowestPaperFrame.Seconds) _slowestPaperFrame = (GetFrameTime(), _paperFrames);
-            _paperFrames++;
-        }
+        while (!ready() && !WindowShouldClose()) ShowPaperFrame(withDrawCall: false);
+    }
+
+    private void ShowPaperFrame(bool withDrawCall)
+    {
+        ShowFirstFrame(withDrawCall);
+        // What was done before it is in this frame's time: the paper frames count among the frames after the first.
+        if (GetFrameTime() > _slowestPaperFrame.Seconds) _slowestPaperFrame = (GetFrameTime(), _paperFrames);
+        _paperFrames++;
     }
 
     /// <summary>Opens the window unless <see cref="Open"/> has, and runs frames until it is closed, the frame limit is reached or the game quits; then shuts the runtime down.</summary>
@@ -121,6 +123,9 @@ public sealed class RaylibWindowHost
         var renderer = new WindowRenderer(runtime, _settings.BarTop, _settings.BarBottom);
         _renderer = renderer;
         runtime.Loop.Add(FramePhase.Render, renderer);
+        // Opening the sound device and the renderer take a paper frame of their own, not the first scene's first frame.
+        // Drawn with a draw call, so that the driver builds its drawing code here rather than in that first frame.
+        ShowPaperFrame(withDrawCall: true);
         try
         {
             var frames = RunFrames(runtime, renderer);
@@ -166,11 +171,11 @@ public sealed class RaylibWindowHost
         if (_settings.RestorePlacement && WindowPlacement.Load(files.Settings) is { } saved) Restore(saved, files.Logger);
     }
 
-    private void ShowFirstFrame()
+    private void ShowFirstFrame(bool withDrawCall = false)
     {
         var viewport = PortraitViewport.FromWindow(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
-        if (viewport.FillsWindow)
+        if (viewport.FillsWindow && !withDrawCall)
         {
             // The same picture without a draw call: the GL driver builds its drawing code at the first one, which
             // would hold the first frame back by several milliseconds.

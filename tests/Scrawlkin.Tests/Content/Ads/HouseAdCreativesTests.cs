@@ -104,7 +104,28 @@ public class HouseAdCreativesTests : IClassFixture<ManyHouseAdverts>
     }
 
     [Fact]
-    public void Nothing_is_drawn_before_the_first_advert_and_gameplay_random_is_never_drawn_from()
+    public void Adverts_drawn_ahead_on_a_worker_once_frames_run_are_those_drawn_on_the_spot()
+    {
+        static List<(string? Name, string Headline, string Body, byte[]? Pixels)> Run(bool framesRun)
+        {
+            using var host = new EngineHost(ManyHouseAdverts.Seed);
+            var creatives = new HouseAdCreatives(host.Runtime);
+            if (framesRun) host.Driver.RunFrames(1);
+            return Enumerable.Range(0, 6)
+                .Select(_ => creatives.Next(AdFormat.Banner))
+                .Select(a => (a.Picture?.Name, a.Headline, a.Body, a.Picture?.Texture.RgbaPixels().ToArray()))
+                .ToList();
+        }
+
+        var onTheSpot = Run(framesRun: false);
+        var ahead = Run(framesRun: true);
+        Assert.Equal(onTheSpot.Select(a => (a.Name, a.Headline, a.Body)), ahead.Select(a => (a.Name, a.Headline, a.Body)));
+        Assert.All(onTheSpot.Zip(ahead), pair => Assert.Equal(pair.First.Pixels, pair.Second.Pixels));
+        Assert.All(ahead, a => Assert.NotNull(a.Pixels));
+    }
+
+    [Fact]
+    public void Only_the_adverts_handed_out_keep_a_picture_and_gameplay_random_is_never_drawn_from()
     {
         using var host = new EngineHost(seed: 5);
         var resources = host.Runtime.Resources;

@@ -54,6 +54,17 @@ public abstract class EnvSettingsList<T> where T : class
         return resources.GetOrAdd(assetPath, () => make(Read(resources, assetPath + ".json", makeDefault)));
     }
 
+    /// <summary>
+    /// Starts reading the list at <paramref name="assetPath"/> on a worker, so that its first load takes what was read:
+    /// the serializer's first use is costly, and the scene that loads the list is built between two frames.
+    /// </summary>
+    private protected static void ReadAhead<TList>(ResourceRegistry resources, string assetPath, Func<T> makeDefault, Func<T[], TList> make) where TList : EnvSettingsList<T>
+    {
+        if (resources.Contains(assetPath)) return;
+        var reading = Task.Run(() => make(Read(resources, assetPath + ".json", makeDefault)));
+        resources.Register(assetPath, () => reading.GetAwaiter().GetResult());
+    }
+
     private static T[] Read(ResourceRegistry resources, string dataFile, Func<T> makeDefault)
     {
         var datas = new T[EnvCount];

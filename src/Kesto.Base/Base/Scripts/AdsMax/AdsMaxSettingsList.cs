@@ -1,4 +1,5 @@
 using Scrawlkin.Engine.Logging;
+using Scrawlkin.Engine.Resources;
 
 namespace Kesto.Base;
 
@@ -16,6 +17,10 @@ public sealed class AdsMaxSettingsList : EnvSettingsList<AdsMaxSettings>
         Log.Info("Load Setting Asset");
         return LoadSettingAsset();
     }
+
+    /// <summary>Starts reading the list on a worker; <see cref="Load"/> then takes it.</summary>
+    public static void ReadAhead(ResourceRegistry resources) =>
+        ReadAhead(resources, SettingAssetPath, static () => new AdsMaxSettings(), static datas => new AdsMaxSettingsList(datas));
 
     public static AdsMaxSettingsList LoadSettingAsset()
     {
