@@ -80,9 +80,8 @@ public sealed class CutoutRig
         // One clear texel around the paint, so filtering at the cut edge fades out instead of smearing.
         if (art.RasterizePartCropped(id, texels, border: 1, out var region) is not { } texture) return false;
         // A part is only ever drawn: a window need not keep its pixels once they are on the GPU. Until it is drawn
-        // (most kinds never are, in a run) it keeps none: they are painted again when first needed.
+        // (most kinds never are, in a run) it has none: they are painted when first needed.
         texture.IsReadable = false;
-        texture.ForgetPixels();
         var (frameWidth, frameHeight) = (MathF.Ceiling(art.Width * texels), MathF.Ceiling(art.Height * texels));
         // The pivot in texture pixels of the whole frame (row 0 at the bottom), then relative to the cut-out.
         var pivotTexel = new Vector2(pivot.X * frameWidth / art.Width, frameHeight - pivot.Y * frameHeight / art.Height);

@@ -174,7 +174,8 @@ public sealed class VectorArt
     /// <summary>
     /// One part alone, cut to its paint plus <paramref name="border"/> clear pixels; none when it paints nothing.
     /// <paramref name="region"/> is where the cut lies in a texture of the whole drawing at this scale (row 0 at the bottom).
-    /// The picture can forget its pixels and paint them again, identically, from the part it keeps as text.
+    /// The picture is painted when its pixels are first needed, and can forget them and paint them again, identically,
+    /// from the part it keeps as text.
     /// </summary>
     public Texture2D? RasterizePartCropped(string partId, float scale, int border, out PixelRegion region)
     {
@@ -184,10 +185,9 @@ public sealed class VectorArt
         region = default;
         if (PaintedRows(bitmap, border) is not { } painted) return null;
         region = painted;
-        var copy = Cropping(painted);
-        var texture = new Texture2D(painted.Width, painted.Height, Name + "/" + partId, drawing.Painter(copy));
-        texture.PaintWith(pixels => copy(bitmap, pixels));
-        return texture;
+        // The cut is known only from a render; the pixels themselves are painted when first needed, which for a
+        // creature's part is when it is first drawn, in a run that shows its kind at all.
+        return new Texture2D(painted.Width, painted.Height, Name + "/" + partId, drawing.Painter(Cropping(painted)));
     }
 
     /// <summary>
